@@ -1,0 +1,7 @@
+namespace BusPark.Engine.Input;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+}

@@ -1,0 +1,12 @@
+using BusPark.Engine.Objects;
+
+namespace BusPark.Engine.Rendering;
+
+/// <summary>Something drawn in the 3D view, with its own material instance.</summary>
+public abstract class Renderer : Component
+{
+    /// <summary>This renderer's own material: tinting it changes this renderer only.</summary>
+    public Material Material { get; set; } = new();
+
+    public bool CastsShadow { get; set; } = true;
+}

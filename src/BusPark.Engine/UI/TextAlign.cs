@@ -1,0 +1,8 @@
+namespace BusPark.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,34 @@
+using BusPark.Engine.Objects;
+
+namespace BusPark.Engine.UI;
+
+/// <summary>
+/// A pressable element. A click (pointer down and up over it) runs <see cref="OnPress"/> when it
+/// is interactable, active and enabled, and the top-most such button under the pointer. Buttons
+/// with <see cref="Holdable"/> also report <see cref="IsHeld"/> while the pointer holds them down
+/// (pedals and steering buttons).
+/// </summary>
+public sealed class UiButton : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The operation bound to the button.</summary>
+    public Action? OnPress { get; set; }
+
+    /// <summary>Reports being held down (pedals); the press action still runs on the click.</summary>
+    public bool Holdable { get; set; }
+
+    /// <summary>The pointer is over this button (and it is the top-most one).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The pointer went down on this button and is still down.</summary>
+    public bool IsHeld { get; internal set; }
+
+    /// <summary>Presses the button as a click would, if it can be pressed now.</summary>
+    public bool Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        Engine.Ui.Invoke(this);
+        return true;
+    }
+}

@@ -1,0 +1,19 @@
+using BusPark.Engine.Objects;
+using BusPark.Engine.Rendering;
+
+namespace BusPark.Engine.UI;
+
+/// <summary>A text drawn in its element's rectangle. The font size is in canvas units.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+
+    public float FontSize { get; set; } = 28f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Draw a soft dark outline so the text reads on any background.</summary>
+    public bool Outline { get; set; } = true;
+}
