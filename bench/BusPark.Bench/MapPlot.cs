@@ -57,6 +57,18 @@ internal sealed class MapPlot
             (255, 150, 40), (255, 90, 200), (120, 255, 255), (200, 255, 90), (255, 255, 255),
             (255, 120, 120), (90, 160, 255), (255, 200, 150), (150, 255, 200), (255, 60, 255),
         ];
+        if (onlyLevel is null)
+        {
+            // Everything any level needs to keep free, shaded.
+            foreach (var level in LevelCatalog.All)
+            {
+                for (int i = 0; i < level.Route.Length; i += 2) plot.Fill(LevelLint.BusAt(level.Route[i].Pose).Grown(1f), (125, 128, 136));
+                foreach (var o in level.Obstacles) plot.Fill(o.Footprint.Grown(0.5f), (125, 128, 136));
+            }
+            for (float x = TownMap.MinX; x <= TownMap.MaxX; x += 10f)
+                for (float z = TownMap.MinZ; z <= TownMap.MaxZ; z += 10f)
+                    plot.Dot(x, z, x % 50f == 0f && z % 50f == 0f ? ((byte)255, (byte)255, (byte)0) : ((byte)20, (byte)20, (byte)20));
+        }
         foreach (var level in LevelCatalog.All)
         {
             if (onlyLevel is { } n && n != level.Number) continue;

@@ -1,0 +1,17 @@
+using BusPark.Engine;
+
+namespace BusPark.Game.scenes;
+
+/// <summary>The game's scenes: the title screen, the level selection and the driving scene (garage, then level).</summary>
+public static class BusParkGame
+{
+    /// <summary>Registers the three scenes with the engine and makes it the game's runtime. The host then loads <see cref="SceneNames.Main"/>.</summary>
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        GameRuntime.Engine = engine;
+        engine.Scenes.Register(SceneNames.Main, MainScene.Build);
+        engine.Scenes.Register(SceneNames.Levels, LevelsScene.Build);
+        engine.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+    }
+}

@@ -1,0 +1,12 @@
+using BusPark.Engine.Scenes;
+
+namespace BusPark.Game.scenes;
+
+/// <summary>Builds the scene.</summary>
+public static class MainScene
+{
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+    }
+}
