@@ -14,11 +14,11 @@ public class OpeningPropTests
 
     private static readonly Vector3 Parking = new(0f, 0f, -100f);
 
-    private static Animator Build(Kind kind, GameObject level) => kind switch
+    private static Animator Build(Kind kind, GameObject level, float heading = 0f) => kind switch
     {
-        Kind.Lift => PropRigs.Lift(level, Vector3.Zero, 0f).Lift.GetComponent<Animator>()!,
-        Kind.Barrier => PropRigs.Barrier(level, Vector3.Zero, 0f).barr10.GetComponent<Animator>()!,
-        _ => PropRigs.Gate(level, Vector3.Zero, 0f).g1.GetComponent<Animator>()!,
+        Kind.Lift => PropRigs.Lift(level, Vector3.Zero, heading).Lift.GetComponent<Animator>()!,
+        Kind.Barrier => PropRigs.Barrier(level, Vector3.Zero, heading).barr10.GetComponent<Animator>()!,
+        _ => PropRigs.Gate(level, Vector3.Zero, heading).g1.GetComponent<Animator>()!,
     };
 
     [Theory]
@@ -79,47 +79,51 @@ public class OpeningPropTests
     }
 
     [Theory]
-    [InlineData(Kind.Gate, "car", "bus")]
-    [InlineData(Kind.Barrier, "car", "bus")]
-    [InlineData(Kind.Lift, "bus", "car")]
-    public void Blocks_a_driven_body_until_opened_then_lets_it_pass(Kind kind, string otherTag, string opensFor)
+    [InlineData(Kind.Gate, "car", "bus", 0f)]
+    [InlineData(Kind.Gate, "car", "bus", 90f)]
+    [InlineData(Kind.Barrier, "car", "bus", 0f)]
+    [InlineData(Kind.Barrier, "car", "bus", -37f)]
+    [InlineData(Kind.Lift, "bus", "car", 0f)]
+    public void Blocks_a_driven_body_until_opened_then_lets_it_pass(Kind kind, string otherTag, string opensFor, float heading)
     {
         var world = new GameWorld();
+        var lane = Vector3.Transform(Vector3.UnitZ, Rotations.Heading(heading));
         Animator animator = null!;
         GameObject vehicle = null!;
         Rigidbody body = null!;
         world.Load(s =>
         {
-            animator = Build(kind, s.CreateObject("level"));
+            animator = Build(kind, s.CreateObject("level"), heading);
             vehicle = s.CreateObject("vehicle");
             vehicle.Tag = otherTag;
-            vehicle.Transform.Position = new Vector3(0f, 0f, -12f);
+            vehicle.Transform.SetPose(-12f * lane, Rotations.Heading(heading));
             body = vehicle.AddComponent(new Rigidbody { Mass = 1000f });
             vehicle.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2f, 5f) });
         });
+        float AlongLane() => Vector3.Dot(vehicle.Transform.Position, lane);
 
         void Drive(float speed, double seconds)
         {
             int frames = (int)Math.Ceiling(seconds * 60);
             for (int i = 0; i < frames; i++)
             {
-                body.Velocity = new Vector3(0f, 0f, speed);
+                body.Velocity = speed * lane;
                 body.AngularVelocity = 0f;
                 world.Step();
             }
         }
 
         Drive(5f, 5);
-        Assert.InRange(vehicle.Transform.Position.Z, -3.5f, -2.4f);
+        Assert.InRange(AlongLane(), -3.5f, -2.4f);
         Assert.False(animator.GetBool(animator.Clips[0].Parameter!));
 
         // Back out of the volume, come back as the tag the prop opens for.
         Drive(-5f, 3);
-        Assert.True(vehicle.Transform.Position.Z < -9f);
+        Assert.True(AlongLane() < -9f);
         vehicle.Tag = opensFor;
         Drive(5f, 5);
 
         Assert.True(animator.Clips[0].IsOpen);
-        Assert.True(vehicle.Transform.Position.Z > 5f, $"stopped at z = {vehicle.Transform.Position.Z}");
+        Assert.True(AlongLane() > 5f, $"stopped at {AlongLane()} along the lane");
     }
 }
