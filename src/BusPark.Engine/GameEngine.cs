@@ -104,7 +104,7 @@ public sealed class GameEngine
             t.FixedAccumulator = 0;
     }
 
-    internal void ReplaceScene(string name, Action<Scene> build) => ReplaceSceneAndReturn(name);
+    internal void ReplaceScene(string name) => ReplaceSceneAndReturn(name);
 
     private Scene ReplaceSceneAndReturn(string name)
     {
