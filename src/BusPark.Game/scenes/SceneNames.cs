@@ -1,3 +1,9 @@
 namespace BusPark.Game.scenes;
 
-public static class SceneNames { public const string Main = "Main"; public const string Levels = "Levels"; public const string Gameplay = "gameplay"; }
+/// <summary>The names of the game's three scenes.</summary>
+public static class SceneNames
+{
+    public const string Main = "Main";
+    public const string Levels = "Levels";
+    public const string Gameplay = "gameplay";
+}
