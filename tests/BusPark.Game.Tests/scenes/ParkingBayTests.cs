@@ -44,7 +44,8 @@ public class ParkingBayTests
             var marker = bay.CreateChild("park marker");
             marker.Tag = "park";
             var trigger = marker.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
-            Bay = bay.AddComponent(new ParkingBay { Buses = [Bus], Marker = trigger });
+            // The fixture's bus has its origin in the middle of its body.
+            Bay = bay.AddComponent(new ParkingBay { Buses = [Bus], Marker = trigger, BodyOffset = 0f });
         }
 
         /// <summary>Puts the bus at a pose and holds it there at a speed for a second.</summary>

@@ -43,12 +43,17 @@ internal sealed class LayoutBuilder(ImmutableArray<RoutePoint> route)
         return this;
     }
 
-    /// <summary>Cones around three sides of a bay (both long sides and the far end).</summary>
-    public LayoutBuilder BayCones(BayDefinition bay, float sideGap = 1.2f, float step = 3.5f)
+    /// <summary>
+    /// Cones along both long sides of a bay, from its far end to a little short of its mouth (the
+    /// end the bus comes in by: behind the bay's heading, or ahead of it when the bus reverses in).
+    /// </summary>
+    public LayoutBuilder BayCones(BayDefinition bay, bool reversedIn = false, float sideGap = 1.2f, float step = 3.5f)
     {
         float halfW = bay.Width / 2f + sideGap;
         float halfL = bay.Length / 2f;
-        for (float a = -halfL; a <= halfL + 1e-3f; a += step)
+        float from = reversedIn ? -halfL : -halfL + step;
+        float to = reversedIn ? halfL - step : halfL;
+        for (float a = from; a <= to + 1e-3f; a += step)
         {
             Cone(bay.Pose.Offset(a, -halfW));
             Cone(bay.Pose.Offset(a, halfW));

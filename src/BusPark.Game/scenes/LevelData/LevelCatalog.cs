@@ -31,7 +31,8 @@ public static class LevelCatalog
     private static LevelDefinition Make(int n, string title, string hint, RouteBuilder r, Action<LayoutBuilder, BayDefinition> layout, float seconds, float minutes)
     {
         var route = r.Build();
-        var bay = new BayDefinition(r.Pose);
+        // The bay is painted round the body of the bus as it stands at the end of the route.
+        var bay = new BayDefinition(r.Pose.Offset(LevelLint.BodyOffset, 0f));
         var b = new LayoutBuilder(route);
         layout(b, bay);
         return new LevelDefinition(n, title, hint, StartPoses.Of(n), bay, b.Obstacles, b.Props, seconds, minutes, route);
@@ -56,7 +57,7 @@ public static class LevelCatalog
         return Make(2, "First Left", "Turn left into the bay", r, (b, bay) =>
         {
             b.ConeLane(2f, 7f, 5f, 3.6f);
-            for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, 4f);
+            for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, 6f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
         }, 60f, 0f);
@@ -68,7 +69,7 @@ public static class LevelCatalog
         return Make(3, "Right Turn", "Turn right into the bay", r, (b, bay) =>
         {
             b.ConeLane(2f, 7f, 5f, 3.6f);
-            for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, -4f);
+            for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, -6f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
         }, 60f, 0f);
@@ -79,7 +80,7 @@ public static class LevelCatalog
         var r = From(4).Straight(18f, Steady).Straight(6f, Slow).Reverse().Arc(15f, 45.151f, Back).Straight(7f, Back);
         return Make(4, "Back It In", "Drive past, then reverse into the bay", r, (b, bay) =>
         {
-            b.BayCones(bay);
+            b.BayCones(bay, reversedIn: true);
             b.BayEndBarrier(bay with { Pose = bay.Pose.Turned(180f) });
             b.ConeRow(StartPoses.Of(4).Ground, 4f, 30f, 4f, 4.5f);
         }, 30f, 1f);
@@ -99,8 +100,8 @@ public static class LevelCatalog
             float apex1 = 6f + arc * 2f, apex2 = apex1 + arc * 2f, apex3 = apex2 + arc * 2f;
             foreach (var s in new[] { apex1, apex2, apex3 })
             {
-                var p = b.At(s);
-                b.Cone(new Pose2(p.X, line.Z - 3f, 0f));
+                var p = b.At(s).PointAt(LevelLint.BodyOffset, 0f);
+                b.Cone(new Pose2(p.X, line.Z + 3f, 0f));
             }
             b.BayCones(bay);
             b.BayEndBarrier(bay);
@@ -151,7 +152,7 @@ public static class LevelCatalog
             var door = b.At(20f);
             var lift = PropDefinition.Lift(door);
             b.Add(lift);
-            const float halfHall = 5.5f, hallLength = 30f;
+            const float halfHall = 5.5f, hallLength = 33f;
             b.PropWings(lift, halfHall);
             b.WallIn(door, 0f, -halfHall, hallLength, -halfHall);
             b.WallIn(door, 0f, halfHall, hallLength, halfHall);
@@ -234,16 +235,16 @@ public static class LevelCatalog
 
     private static LevelDefinition Backstreets()
     {
-        var r = From(14).Straight(4f, Steady).Arc(14f, -93.225f, Turn).Straight(34f, Steady).Arc(14f, -90f, Turn)
+        var r = From(14).Straight(4f, Steady).Arc(14f, -93.225f, Turn).Straight(42f, Steady).Arc(14f, -90f, Turn)
             .Straight(8f, Steady).Straight(6f, Slow);
         return Make(14, "Backstreets", "Gates, a barrier and tight corners", r, (b, bay) =>
         {
             float arc = 14f * 93.225f * MathF.PI / 180f;
             float s0 = 4f + arc;
-            var g = b.At(s0 + 8f);
+            var g = b.At(s0 + 14f);
             b.Add(ObstacleDefinition.Barrier(g.Offset(0f, -3.65f, 90f), 3f));
             b.Add(ObstacleDefinition.Barrier(g.Offset(0f, 3.65f, 90f), 3f));
-            var barrier = PropDefinition.Barrier(b.At(s0 + 24f));
+            var barrier = PropDefinition.Barrier(b.At(s0 + 32f));
             b.Add(barrier);
             b.PropWings(barrier, 8f);
             b.BayCones(bay);
@@ -256,7 +257,7 @@ public static class LevelCatalog
         const float R = 22f, A = 30.3f;
         var r = From(15).Straight(12f, Steady).Arc(14f, 88.876f, Turn).Straight(6f, Steady)
             .Arc(R, -A, Turn).Arc(R, 2 * A, Turn).Arc(R, -2 * A, Turn).Arc(R, A, Turn)
-            .Straight(10f, Steady).Arc(14f, 90f, Turn).Straight(38f, Steady).Straight(4f, Slow)
+            .Straight(16f, Steady).Arc(14f, 90f, Turn).Straight(42f, Steady).Straight(4f, Slow)
             .Reverse().Arc(13f, -90f, Back).Straight(5f, Back);
         return Make(15, "Grand Tour", "Everything you have learned, in one run", r, (b, bay) =>
         {
@@ -269,18 +270,18 @@ public static class LevelCatalog
             var line = b.At(slalom);
             foreach (var s in new[] { slalom + 2 * arc, slalom + 4 * arc })
             {
-                var p = b.At(s);
-                b.Cone(new Pose2(line.X + 3f, p.Z, 0f));
+                var p = b.At(s).PointAt(LevelLint.BodyOffset, 0f);
+                b.Cone(new Pose2(line.X + 3f, p.Y, 0f));
             }
             float afterSlalom = slalom + 6 * arc;
-            var boom = PropDefinition.Boom(b.At(afterSlalom + 5f), 6f, 0.5f);
+            var boom = PropDefinition.Boom(b.At(afterSlalom + 11f), 6f, 0.5f);
             b.Add(boom);
             b.PropWings(boom, 8f);
-            float west = afterSlalom + 10f + 14f * MathF.PI / 2f;
-            var lift = PropDefinition.Lift(b.At(west + 6f));
+            float west = afterSlalom + 16f + 14f * MathF.PI / 2f;
+            var lift = PropDefinition.Lift(b.At(west + 12f));
             b.Add(lift);
             b.PropWings(lift, 8f);
-            var gate = PropDefinition.Gate(b.At(west + 17f));
+            var gate = PropDefinition.Gate(b.At(west + 25f));
             b.Add(gate);
             b.PropWings(gate, 8f);
             b.ParkedBus(bay.Pose.Offset(0f, -5.4f));

@@ -10,8 +10,11 @@ namespace BusPark.Game.scenes.LevelData;
 /// </summary>
 public static class LevelLint
 {
-    public const float BusLength = 12f;
-    public const float BusWidth = 2.6f;
+    public const float BusLength = 11.95f;
+    public const float BusWidth = 2.55f;
+
+    /// <summary>How far the middle of the body is ahead of the bus's origin, the middle of its rear axle.</summary>
+    public const float BodyOffset = 2.575f;
 
     /// <summary>Room kept free on each side of the bus along the route.</summary>
     public const float RouteMargin = 0.4f;
@@ -68,8 +71,8 @@ public static class LevelLint
         return problems;
     }
 
-    /// <summary>The ground the bus covers with its centre at a pose.</summary>
-    public static Footprint BusAt(Pose2 pose) => Footprint.Box(pose, BusLength, BusWidth);
+    /// <summary>The ground the bus covers with the middle of its rear axle at a pose.</summary>
+    public static Footprint BusAt(Pose2 pose) => Footprint.Box(pose.Offset(BodyOffset, 0f), BusLength, BusWidth);
 
     private static int FirstTouch(LevelDefinition level, Footprint f, float margin)
     {

@@ -26,6 +26,9 @@ public sealed class ParkingBay : Behaviour
     public float BusLength = LevelLint.BusLength;
     public float BusWidth = LevelLint.BusWidth;
 
+    /// <summary>How far the middle of the body is ahead of a bus's origin.</summary>
+    public float BodyOffset = LevelLint.BodyOffset;
+
     /// <summary>Degrees the bus may stand off the bay's axis.</summary>
     public float MaxAngle = 12f;
 
@@ -80,7 +83,7 @@ public sealed class ParkingBay : Behaviour
         float off = MathF.Abs(Pose2.HeadingDelta(busHeading, bay.Heading));
         if (off > MaxAngle && off < 180f - MaxAngle) return false;
         var p = bus.Position;
-        var footprint = Footprint.Box(new Pose2(p.X, p.Z, busHeading), BusLength, BusWidth);
+        var footprint = Footprint.Box(new Pose2(p.X, p.Z, busHeading).Offset(BodyOffset, 0f), BusLength, BusWidth);
         return Footprint.Box(bay, Length, Width).Encloses(footprint);
     }
 }

@@ -78,7 +78,7 @@ public sealed class TownMap
         for (float x = 3146f; x <= 3286f; x += 10f) Tree(x, 4170f);
         for (float z = 4020f; z <= 4130f; z += 11f) Tree(3146f, z);
         for (float z = 4072f; z <= 4098f; z += 8f) Tree(3322f, z);
-        for (float x = 3198f; x <= 3230f; x += 8f) Tree(x, 4010f);
+        for (float x = 3196f; x <= 3204f; x += 4f) Tree(x, 4008.5f);
         Tree(3172f, 4102f); Tree(3181f, 4110f); Tree(3176f, 4106f);
         Tree(3264f, 4158f); Tree(3234f, 4160f);
     }
