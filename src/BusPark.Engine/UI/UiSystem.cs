@@ -90,7 +90,7 @@ public sealed class UiSystem
             if (rect.Contains(point))
             {
                 if (o.GetComponent<UiButton>() is { Enabled: true } b) _target = b;
-                else if (o.GetComponent<UiImage>() is { Enabled: true, Color.A: > 0f }) _target = null;
+                else if (o.GetComponent<UiImage>() is { Enabled: true, RaycastTarget: true, Color.A: > 0f }) _target = null;
             }
         }
         var children = o.Children;
