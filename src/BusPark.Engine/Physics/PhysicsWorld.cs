@@ -63,6 +63,25 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    private float _originX, _originZ;
+
+    /// <summary>
+    /// The world point (x, z; y ignored) the physics plane is centred on. Bodies keep the full
+    /// precision of the physics near it: a scene played far from the world origin sets it to the
+    /// middle of its play area, so that slow movements are not lost to rounding. Changing it
+    /// moves every body to its transform again in the next step.
+    /// </summary>
+    public Vector3 Origin
+    {
+        get => new(_originX, 0f, _originZ);
+        set
+        {
+            _originX = value.X;
+            _originZ = value.Z;
+            foreach (var link in _links) link.WrittenVersion = -1;
+        }
+    }
+
     internal void MarkDirty() => _dirty = true;
 
     /// <summary>Binds new colliders and bodies and drops removed ones.</summary>
@@ -244,7 +263,7 @@ public sealed class PhysicsWorld : IDisposable
             var p = link.Body.Position;
             var pos = t.Position;
             float heading = -link.Body.Rotation / DegToRad;
-            t.SetPose(new Vector3(p.X, pos.Y, p.Y), Rotations.Heading(heading));
+            t.SetPose(new Vector3(p.X + _originX, pos.Y, p.Y + _originZ), Rotations.Heading(heading));
             link.WrittenVersion = t.Version;
             link.WrittenX = p.X;
             link.WrittenZ = p.Y;
@@ -257,18 +276,19 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Moves a body to its owner's transform when the transform changed.</summary>
-    private static void Place(BodyLink link, bool force)
+    private void Place(BodyLink link, bool force)
     {
         var t = link.Owner.Transform;
         if (!force && t.Version == link.WrittenVersion && link.Parentless) return;
-        var p = t.Position;
+        var world = t.Position;
+        float px = world.X - _originX, pz = world.Z - _originZ;
         float angle = -Rotations.HeadingOf(t.Rotation) * DegToRad;
         var b = link.Body;
-        if (force || MathF.Abs(b.Position.X - p.X) > 1e-5f || MathF.Abs(b.Position.Y - p.Z) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
-            b.SetTransform(new AVector2(p.X, p.Z), angle);
+        if (force || MathF.Abs(b.Position.X - px) > 1e-5f || MathF.Abs(b.Position.Y - pz) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
+            b.SetTransform(new AVector2(px, pz), angle);
         link.WrittenVersion = t.Version;
-        link.WrittenX = p.X;
-        link.WrittenZ = p.Z;
+        link.WrittenX = px;
+        link.WrittenZ = pz;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -351,8 +371,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         Sync();
         hit = default;
-        var a = new AVector2(from.X, from.Z);
-        var b = new AVector2(to.X, to.Z);
+        var a = new AVector2(from.X - _originX, from.Z - _originZ);
+        var b = new AVector2(to.X - _originX, to.Z - _originZ);
         if ((to - from) with { Y = 0f } is { } d && d.LengthSquared() < 1e-10f) return false;
         _rayIgnore = ignore;
         _rayHit = null;
@@ -360,7 +380,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.RayCast(_rayCallback, a, b);
         if (_rayHit is null) return false;
         float len = (to - from).Length();
-        var point = new Vector3(_rayPoint.X, from.Y + (to.Y - from.Y) * _rayFraction, _rayPoint.Y);
+        var point = new Vector3(_rayPoint.X + _originX, from.Y + (to.Y - from.Y) * _rayFraction, _rayPoint.Y + _originZ);
         hit = new RaycastHit(_rayHit, point, len * _rayFraction);
         return true;
     }

@@ -211,9 +211,14 @@ public sealed class BusController : Behaviour
         var com = rb.LocalCenterOfMass;
         WorldOffset(com, from.Heading, out float ax, out float az);
         WorldOffset(com, to.Heading, out float bx, out float bz);
-        float vx = (to.X + bx - (from.X + ax)) / dt;
-        float vz = (to.Z + bz - (from.Z + az)) / dt;
         float turn = BicycleModel.WrapAngle(to.Heading - from.Heading);
+        // The rear axle's move over the step, from the step itself (the model's arc): far from the
+        // world origin the difference of the two positions would round a slow bus's move to nothing.
+        float half = turn * 0.5f;
+        float chord = to.Speed * dt * (MathF.Abs(half) < 1e-5f ? 1f : MathF.Sin(half) / half);
+        float mid = from.Heading + half;
+        float vx = (chord * MathF.Sin(mid) + bx - ax) / dt;
+        float vz = (chord * MathF.Cos(mid) + bz - az) / dt;
         rb.Velocity = new Vector3(vx, 0f, vz);
         rb.AngularVelocity = turn / dt * RadToDeg;
     }

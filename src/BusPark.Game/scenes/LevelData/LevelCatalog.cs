@@ -195,7 +195,7 @@ public static class LevelCatalog
         return Make(11, "Up and Down", "Time it: drive under while the boom is up", r, (b, bay) =>
         {
             float arc = 14f * 89.677f * MathF.PI / 180f;
-            var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 6f, 0.5f);
+            var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.5f);
             b.Add(boom);
             b.PropWings(boom, 9f);
             b.BayCones(bay);
@@ -274,7 +274,7 @@ public static class LevelCatalog
                 b.Cone(new Pose2(line.X + 3f, p.Y, 0f));
             }
             float afterSlalom = slalom + 6 * arc;
-            var boom = PropDefinition.Boom(b.At(afterSlalom + 11f), 6f, 0.5f);
+            var boom = PropDefinition.Boom(b.At(afterSlalom + 11f), 3f, 0.5f);
             b.Add(boom);
             b.PropWings(boom, 8f);
             float west = afterSlalom + 16f + 14f * MathF.PI / 2f;

@@ -5,7 +5,8 @@ namespace BusPark.Game.scenes.LevelData;
 /// <summary>
 /// Lays out a reference route as a driver would describe it: straights and arcs, forward or in
 /// reverse, with the speed to hold on each stretch. It emits a waypoint about every metre and
-/// one at the end of every stretch. Headings turn right when positive; an arc in reverse moves
+/// one at the end of every stretch; each point carries the speed and gear of the stretch that leads
+/// to it (0 where the bus stops: before a change of gear and at the end). Headings turn right when positive; an arc in reverse moves
 /// the bus backwards along the circle while its heading changes by the given amount.
 /// </summary>
 public sealed class RouteBuilder
@@ -36,8 +37,7 @@ public sealed class RouteBuilder
     /// <summary>Comes to a stop at the current point (before a change of gear, and at the end).</summary>
     public RouteBuilder Stop()
     {
-        var last = _points[^1];
-        _points[^1] = last with { Speed = 0f };
+        if (_points.Count > 1) _points[^1] = _points[^1] with { Speed = 0f };
         return this;
     }
 
@@ -46,7 +46,6 @@ public sealed class RouteBuilder
     {
         Stop();
         _gear = RouteGear.Reverse;
-        _points[^1] = _points[^1] with { Gear = RouteGear.Reverse };
         return this;
     }
 
@@ -55,7 +54,6 @@ public sealed class RouteBuilder
     {
         Stop();
         _gear = RouteGear.Drive;
-        _points[^1] = _points[^1] with { Gear = RouteGear.Drive };
         return this;
     }
 
