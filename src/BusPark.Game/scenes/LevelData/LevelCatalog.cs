@@ -195,7 +195,7 @@ public static class LevelCatalog
         return Make(11, "Up and Down", "Time it: drive under while the boom is up", r, (b, bay) =>
         {
             float arc = 14f * 89.677f * MathF.PI / 180f;
-            var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.5f);
+            var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.1f);
             b.Add(boom);
             b.PropWings(boom, 9f);
             b.BayCones(bay);
@@ -255,18 +255,18 @@ public static class LevelCatalog
     private static LevelDefinition GrandTour()
     {
         const float R = 22f, A = 30.3f;
-        var r = From(15).Straight(12f, Steady).Arc(14f, 88.876f, Turn).Straight(6f, Steady)
+        var r = From(15).Straight(24f, Steady).Arc(14f, 88.876f, Turn).Straight(6f, Steady)
             .Arc(R, -A, Turn).Arc(R, 2 * A, Turn).Arc(R, -2 * A, Turn).Arc(R, A, Turn)
             .Straight(16f, Steady).Arc(14f, 90f, Turn).Straight(42f, Steady).Straight(4f, Slow)
             .Reverse().Arc(13f, -90f, Back).Straight(5f, Back);
         return Make(15, "Grand Tour", "Everything you have learned, in one run", r, (b, bay) =>
         {
-            var barrier = PropDefinition.Barrier(b.At(7f));
+            var barrier = PropDefinition.Barrier(b.At(17f));
             b.Add(barrier);
             b.PropWings(barrier, 7f);
             float turn = 14f * 88.876f * MathF.PI / 180f;
             float arc = R * A * MathF.PI / 180f;
-            float slalom = 12f + turn + 6f;
+            float slalom = 24f + turn + 6f;
             var line = b.At(slalom);
             foreach (var s in new[] { slalom + 2 * arc, slalom + 4 * arc })
             {
@@ -274,7 +274,7 @@ public static class LevelCatalog
                 b.Cone(new Pose2(line.X + 3f, p.Y, 0f));
             }
             float afterSlalom = slalom + 6 * arc;
-            var boom = PropDefinition.Boom(b.At(afterSlalom + 11f), 3f, 0.5f);
+            var boom = PropDefinition.Boom(b.At(afterSlalom + 11f), 3f, 0.63f);
             b.Add(boom);
             b.PropWings(boom, 8f);
             float west = afterSlalom + 16f + 14f * MathF.PI / 2f;

@@ -36,6 +36,9 @@ public static class LevelLint
         foreach (var t in town.Blockers)
             if (t.Footprint.Overlaps(start))
                 problems.Add(Name($"the town's {t.Name} stands on the start pose"));
+        foreach (var prop in level.Props)
+            if (prop.Leaf.Overlaps(start) || prop.LeftPost.Overlaps(start) || prop.RightPost.Overlaps(start))
+                problems.Add(Name($"the {prop.Kind} at {Where(prop.Pose)} stands on the start pose"));
 
         var reported = new HashSet<string>();
         for (int i = 0; i < level.Route.Length; i++)
