@@ -1,0 +1,41 @@
+using BusPark.Engine;
+using BusPark.Engine.Logging;
+
+namespace BusPark.Desktop.Hosting;
+
+/// <summary>One desktop run: the engine, the player's store, the game's scenes and the window.</summary>
+public static class DesktopHost
+{
+    public const int NoWindow = 1;
+
+    public static int Run(DesktopOptions options)
+    {
+        var engine = new GameEngine();
+        engine.Log.AddSink(WriteToStderr);
+        engine.Prefs = DesktopStore.Open(options.DataDir, engine.Log);
+        engine.Device.Platform = options.Platform;
+        GameRegistration.RegisterAll(engine);
+
+        string scene = GameRegistration.SceneToOpen(engine, options.Scene);
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"BusPark: there is no scene called \"{scene}\". Scenes: {string.Join(", ", engine.Scenes.Registered)}.");
+            return DesktopCommandLine.BadArguments;
+        }
+
+        using var window = DesktopWindow.Open(options, engine);
+        if (window is null) return NoWindow;
+        try
+        {
+            engine.LoadNow(scene);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            engine.Log.Error($"The scene {scene} could not be built: {e.Message}");
+            return NoWindow;
+        }
+        return window.Run();
+    }
+
+    private static void WriteToStderr(LogEntry entry) => Console.Error.WriteLine(entry.ToString());
+}
