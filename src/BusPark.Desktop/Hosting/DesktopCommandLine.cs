@@ -39,7 +39,7 @@ public static class DesktopCommandLine
         };
         fixedDt.Validators.Add(r =>
         {
-            float v = r.GetValueOrDefault<float>();
+            if (r.Tokens.Count != 1 || !float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return;
             if (!(v > 0f && v <= 1f))
                 r.AddError($"--fixed-dt must be more than 0 and at most 1 second, not {v.ToString(CultureInfo.InvariantCulture)}.");
         });
@@ -121,8 +121,8 @@ public static class DesktopCommandLine
         if (fallback != 0) o.DefaultValueFactory = _ => fallback;
         o.Validators.Add(r =>
         {
-            if (r.Implicit) return;
-            int v = r.GetValueOrDefault<int>();
+            // A value that is not a number is reported by the parser itself.
+            if (r.Implicit || r.Tokens.Count != 1 || !int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return;
             if (v < min || v > max)
                 r.AddError(max == int.MaxValue
                     ? $"{name} must be at least {min}, not {v}."
