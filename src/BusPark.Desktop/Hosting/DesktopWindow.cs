@@ -35,7 +35,9 @@ public sealed class DesktopWindow : IDisposable
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
         _ui = new UiRenderer(_renderer.Textures);
-        engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
+        engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
+        if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
+        if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
         engine.Input.Source = new RaylibInputSource();
         engine.SceneLoaded += OnSceneLoaded;
@@ -78,6 +80,7 @@ public sealed class DesktopWindow : IDisposable
             frame++;
             HandleWindowKeys();
             double start = clock.Elapsed.TotalSeconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float real = frame == 1 ? 1f / 60f : (float)(start - previousEnd);
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -88,9 +91,10 @@ public sealed class DesktopWindow : IDisposable
             DrawFrame(shoot);
             shotTaken |= shoot;
             double workEnd = clock.Elapsed.TotalSeconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
-            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0);
+            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
             previousEnd = end;
 
             if (_options.Frames > 0 && frame >= _options.Frames) break;

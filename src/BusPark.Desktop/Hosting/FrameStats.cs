@@ -7,19 +7,22 @@ public sealed class FrameStats(int expectedFrames = 4096)
 {
     private float[] _frame = new float[Math.Max(16, expectedFrames)];
     private float[] _work = new float[Math.Max(16, expectedFrames)];
+    private float[] _bytes = new float[Math.Max(16, expectedFrames)];
 
     public int Count { get; private set; }
 
-    /// <summary>Records one frame: its whole time and the part spent stepping and drawing.</summary>
-    public void Add(double frameMs, double workMs)
+    /// <summary>Records one frame: its whole time, the part spent stepping and drawing, and the bytes it allocated.</summary>
+    public void Add(double frameMs, double workMs, long allocatedBytes)
     {
         if (Count == _frame.Length)
         {
             Array.Resize(ref _frame, Count * 2);
             Array.Resize(ref _work, Count * 2);
+            Array.Resize(ref _bytes, Count * 2);
         }
         _frame[Count] = (float)frameMs;
         _work[Count] = (float)workMs;
+        _bytes[Count] = allocatedBytes;
         Count++;
     }
 
@@ -39,8 +42,10 @@ public sealed class FrameStats(int expectedFrames = 4096)
         int skip = Count > 20 ? 5 : 0;
         var frames = _frame.AsSpan(skip, Count - skip);
         var work = _work.AsSpan(skip, Count - skip);
+        var bytes = _bytes.AsSpan(skip, Count - skip);
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame time over {frames.Length} frames: median {Percentile(frames, 50):0.00} ms, 99th percentile {Percentile(frames, 99):0.00} ms " +
-            $"(stepping and drawing: median {Percentile(work, 50):0.00} ms, 99th percentile {Percentile(work, 99):0.00} ms)");
+            $"(stepping and drawing: median {Percentile(work, 50):0.00} ms, 99th percentile {Percentile(work, 99):0.00} ms; " +
+            $"allocated per frame: median {Percentile(bytes, 50):0} bytes, 99th percentile {Percentile(bytes, 99):0} bytes)");
     }
 }

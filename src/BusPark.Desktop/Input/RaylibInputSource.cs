@@ -11,9 +11,6 @@ namespace BusPark.Desktop.Input;
 /// <summary>The window's keyboard, mouse (pointer in window pixels, left button) and first gamepad.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    /// <summary>Stick readings below this are treated as centred (worn sticks drift).</summary>
-    public const float StickDeadZone = 0.12f;
-
     private const int Gamepad = 0;
 
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
@@ -46,12 +43,8 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>The raylib key for each of the engine's keys (Null where there is none).</summary>
     public static KeyboardKey RaylibKey(Key key) => Keys[(int)key];
 
-    internal static float Stick(float v)
-    {
-        if (MathF.Abs(v) < StickDeadZone) return 0f;
-        float scaled = (MathF.Abs(v) - StickDeadZone) / (1f - StickDeadZone);
-        return Math.Clamp(MathF.CopySign(scaled, v), -1f, 1f);
-    }
+    /// <summary>Raw stick readings; the game applies its own dead zone and response curve.</summary>
+    internal static float Stick(float v) => Math.Clamp(v, -1f, 1f);
 
     /// <summary>raylib reports triggers from -1 (released) to 1 (pulled); the engine wants 0 to 1.</summary>
     internal static float Trigger(float v) => Math.Clamp((v + 1f) * 0.5f, 0f, 1f);

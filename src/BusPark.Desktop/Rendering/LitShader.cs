@@ -53,6 +53,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
+        uniform float textured;
         uniform float shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
@@ -73,9 +74,25 @@ public sealed class LitShader : IDisposable
             return lit / 25.0;
         }
 
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            if (textured > 0.5)
+            {
+                // Large soft patches across the ground hide the repeat of tiled textures.
+                float patches = valueNoise(fragPosition.xz * 0.06) * 0.6 + valueNoise(fragPosition.xz * 0.21) * 0.4;
+                base.rgb *= 0.86 + 0.26 * patches;
+            }
             float dist = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
             if (unlit > 0.5)
@@ -113,7 +130,7 @@ public sealed class LitShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int _texTransform, _unlit, _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity;
+    private readonly int _texTransform, _unlit, _textured, _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity;
     private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
 
     public LitShader()
@@ -122,6 +139,7 @@ public sealed class LitShader : IDisposable
         Depth = LoadShaderFromMemory(DepthVertex, DepthFragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
+        _textured = GetShaderLocation(Shader, "textured");
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambient = GetShaderLocation(Shader, "ambient");
@@ -178,10 +196,11 @@ public sealed class LitShader : IDisposable
 
     public const int ShadowSlot = 10;
 
-    public void SetMaterial(Vector4 texTransform, bool unlit)
+    public void SetMaterial(Vector4 texTransform, bool unlit, bool textured)
     {
         SetShaderValue(Shader, _texTransform, texTransform, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -38,6 +38,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public TextureLibrary Textures => _textures;
 
+    /// <summary>False when the graphics driver could not compile our shaders (raylib then draws unlit).</summary>
+    public bool HasLighting => _shader.IsValid;
+
+    public bool HasShadows => _shadowMap.Id != 0;
+
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
     public void Draw(Scene scene, SceneContents contents, int width, int height)
     {
@@ -161,7 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var texture = _textures.Get(m.Texture);
                 map->Texture = texture.Id != 0 ? texture : _white;
                 if (!depthOnly)
-                    _shader.SetMaterial(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), m.Unlit);
+                    _shader.SetMaterial(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), m.Unlit, texture.Id != 0);
                 var shape = r.Shape;
                 DrawMesh(_meshes.Mesh(shape), _material, WorldFrame.ModelMatrix(_meshes.Local(shape), r.Transform.LocalToWorld));
             }
