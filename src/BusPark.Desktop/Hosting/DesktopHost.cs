@@ -6,13 +6,13 @@ namespace BusPark.Desktop.Hosting;
 /// <summary>One desktop run: the engine, the player's store, the game's scenes and the window.</summary>
 public static class DesktopHost
 {
-    public const int NoWindow = 1;
+    /// <summary>The exit status when the game cannot start (no window, a copy already running, a broken scene).</summary>
+    public const int CannotStart = 1;
 
     public static int Run(DesktopOptions options)
     {
         var engine = new GameEngine();
-        engine.Log.AddSink(WriteToStderr);
-        engine.Prefs = DesktopStore.Open(options.DataDir, engine.Log);
+        engine.Log.AddSink(new StderrLogSink().Write);
         engine.Device.Platform = options.Platform;
         GameRegistration.RegisterAll(engine);
 
@@ -23,8 +23,12 @@ public static class DesktopHost
             return DesktopCommandLine.BadArguments;
         }
 
+        using var store = DesktopStore.Open(options.DataDir, engine.Log);
+        if (store is null) return CannotStart;
+        engine.Prefs = store.Prefs;
+
         using var window = DesktopWindow.Open(options, engine);
-        if (window is null) return NoWindow;
+        if (window is null) return CannotStart;
         try
         {
             engine.LoadNow(scene);
@@ -32,10 +36,8 @@ public static class DesktopHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             engine.Log.Error($"The scene {scene} could not be built: {e.Message}");
-            return NoWindow;
+            return CannotStart;
         }
         return window.Run();
     }
-
-    private static void WriteToStderr(LogEntry entry) => Console.Error.WriteLine(entry.ToString());
 }

@@ -13,7 +13,8 @@ public class DesktopWindowTests
         try
         {
             var run = BusParkProcess.Run(TimeSpan.FromMinutes(3),
-                "--scene", DemoScene.Name, "--frames", "12", "--fixed-dt", "0.0166667", "--width", "1280", "--height", "720", "--screenshot", shot);
+                "--scene", DemoScene.Name, "--frames", "12", "--fixed-dt", "0.0166667", "--width", "1280", "--height", "720", "--screenshot", shot,
+                "--data-dir", Path.Combine(folder, "data"));
             Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
             Assert.True(File.Exists(shot), $"No screenshot was written: {run.Error}");
 
