@@ -20,6 +20,7 @@ public sealed class Picture
 
     public static unsafe Picture Load(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         if (image.Width == 0) throw new InvalidDataException($"{path} is not a readable image.");
         try
