@@ -17,11 +17,17 @@ public sealed class RaylibInputSource : IInputSource
 
     private static readonly RGamepadButton[] Buttons = BuildButtonMap();
 
+    /// <summary>The engine key of each raylib key code (None where the game has no such key).</summary>
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+
     public void Sample(InputSnapshot snapshot)
     {
         var held = snapshot.KeysHeld;
         for (int i = 1; i < Keys.Length; i++)
             if (Keys[i] != KeyboardKey.Null && IsKeyDown(Keys[i])) held[i] = true;
+        // A tap that went down and up between two frames still counts as held for one frame.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if (code > 0 && code < FromRaylib.Length && FromRaylib[code] != Key.None) held[(int)FromRaylib[code]] = true;
 
         snapshot.Pointer = GetMousePosition();
         snapshot.PointerHeld = IsMouseButtonDown(MouseButton.Left);
@@ -70,6 +76,14 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)Key.RightControl] = KeyboardKey.RightControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[400];
+        for (int i = 1; i < Keys.Length; i++)
+            if ((int)Keys[i] > 0 && (int)Keys[i] < map.Length) map[(int)Keys[i]] = (Key)i;
         return map;
     }
 
