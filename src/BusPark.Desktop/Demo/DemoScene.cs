@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusPark.Engine;
+using BusPark.Engine.Audio;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
@@ -104,6 +105,12 @@ public static class DemoScene
         lamp.Material.Unlit = true;
         Shape(scene, "lampPost", Engine.Rendering.Shape.Cylinder, new Vector3(15f, 2f, 16.5f), new Vector3(0.18f, 4f, 0.18f), new Color(0.25f, 0.27f, 0.3f));
 
+        var hum = turntable.AddComponent<AudioSource>();
+        hum.Clip = DemoSounds.Hum();
+        hum.Loop = true;
+        hum.Volume = 0.12f;
+        hum.Play();
+
         var main = scene.CreateObject("mainCamera");
         LookAt(main.Transform, new Vector3(-17f, 11f, -23f), new Vector3(0f, 0.5f, 3f));
         main.AddComponent<Camera>().FieldOfView = 50f;
@@ -168,11 +175,15 @@ public static class DemoScene
         var labelText = label.AddComponent<UiText>();
         labelText.Text = "Change text";
         labelText.FontSize = 30f;
+        var click = button.AddComponent<AudioSource>();
+        click.Clip = DemoSounds.Click();
+        click.Volume = 0.5f;
         int shown = 0;
         button.AddComponent<UiButton>().OnPress = () =>
         {
             shown = (shown + 1) % Messages.Length;
             messageText.Text = Messages[shown];
+            click.Play();
         };
 
         IconButton(canvas, "steerLeft", UiIcon.SteerLeft, new Vector2(0f, 1f), new Vector2(40f, -40f));
