@@ -1,0 +1,66 @@
+using BusPark.Engine.Rendering;
+using BusPark.Engine.UI;
+using BusPark.Game.scenes;
+using BusPark.Game.Tests.Support;
+using BusPark.Game.vehicle;
+
+namespace BusPark.Game.Tests.vehicle;
+
+public class DrivingTestSceneTests
+{
+    private static GameWorld Open()
+    {
+        var world = new GameWorld();
+        DrivingTestScene.Register(world.Engine.Scenes);
+        world.Engine.LoadNow(DrivingTestScene.Name);
+        world.Step();
+        return world;
+    }
+
+    private static void Hold(GameWorld world, string button, double seconds)
+    {
+        var b = world.Scene.Find(button)!.GetComponent<UiButton>()!;
+        world.Host.Input.Pointer = world.Engine.Ui.RectOf(b.GameObject.GetComponent<UiRect>()!).Center;
+        world.Host.Input.PointerHeld = true;
+        world.RunSeconds(seconds);
+        world.Host.Input.PointerHeld = false;
+        world.Step();
+    }
+
+    [Fact]
+    public void The_on_screen_pedals_and_steering_drive_the_bus_and_the_camera_follows()
+    {
+        var world = Open();
+        var bus = world.Scene.Find("p1")!.GetComponent<BusController>()!;
+        var cam = world.Scene.Find("drivecam")!;
+
+        Hold(world, "race", 3);
+        float straight = bus.Transform.Position.Z;
+        Hold(world, "steer right", 1.5);
+
+        Assert.True(straight > 4f);
+        Assert.True(bus.Transform.Position.X > 0.2f);
+        Assert.True(cam.Transform.Position.Z < bus.Transform.Position.Z);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_reverse_button_selects_R_shows_the_rear_view_and_the_Break_pedal_backs_up()
+    {
+        var world = Open();
+        var bus = world.Scene.Find("p1")!.GetComponent<BusController>()!;
+        var rearView = world.Scene.Find("rear camera")!;
+        Assert.False(rearView.ActiveInHierarchy);
+
+        world.Host.Click("reverse");
+        Hold(world, "Break", 2);
+
+        Assert.Equal(Gear.Reverse, bus.Gear);
+        Assert.True(rearView.ActiveInHierarchy);
+        Assert.NotNull(rearView.GetComponent<Camera>()!.Viewport);
+        Assert.True(bus.Transform.Position.Z < -1f);
+
+        world.Host.Click("drive");
+        Assert.False(rearView.ActiveInHierarchy);
+    }
+}
