@@ -5,6 +5,7 @@ using BusPark.Engine.Logging;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Persistence;
 using BusPark.Engine.Scenes;
+using BusPark.Engine.Threading;
 using BusPark.Engine.Time;
 using BusPark.Engine.UI;
 
@@ -23,6 +24,7 @@ public sealed class GameEngine
         Prefs = prefs ?? new MemoryPreferenceStore();
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        MainThread = new MainThreadQueue(Log);
     }
 
     public TimeState Time { get; } = new();
@@ -40,6 +42,9 @@ public sealed class GameEngine
     public DeviceServices Device { get; } = new();
 
     public UiSystem Ui { get; }
+
+    /// <summary>Work handed to the main thread by other threads; drained at the beginning of each frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The loaded scene, or null before the first load.</summary>
     public Scene? Scene { get; private set; }
@@ -63,9 +68,10 @@ public sealed class GameEngine
         return LoadNow(name);
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time. Work queued on <see cref="MainThread"/> runs first.</summary>
     public void Step(float realSeconds)
     {
+        MainThread.Drain();
         Input.Sample();
         Time.Advance(realSeconds);
         var scene = Scene;
@@ -98,7 +104,7 @@ public sealed class GameEngine
             t.FixedAccumulator = 0;
     }
 
-    internal void ReplaceScene(string name, Action<Scene> build) => ReplaceSceneAndReturn(name);
+    internal void ReplaceScene(string name) => ReplaceSceneAndReturn(name);
 
     private Scene ReplaceSceneAndReturn(string name)
     {

@@ -35,5 +35,6 @@ public static class GameRuntime
         global::Notification.NotificationCenter._default = null;
         ads.GameAdManager._instance = null;
         ads.SDKBridgeCore.isTest = false;
+        ads.AdServices.Reset();
     }
 }

@@ -28,7 +28,7 @@ public sealed class PlatformLog
         for (int i = 0; i < _sinks.Count; i++)
         {
             try { _sinks[i](entry); }
-            catch (IOException) { /* a broken sink never stops the game */ }
+            catch (Exception e) when (e is not OutOfMemoryException) { /* a broken sink never stops the game */ }
         }
     }
 

@@ -33,6 +33,7 @@ namespace BusPark.Engine.Objects;
 ///
 /// <para><b>One frame</b> (see <see cref="GameEngine.Step"/>), in this order:</para>
 /// <list type="number">
+/// <item>work queued from other threads on <see cref="GameEngine.MainThread"/> runs (ad events, for example);</item>
 /// <item>input is sampled;</item>
 /// <item>the clock advances by the real frame time times the time scale;</item>
 /// <item><see cref="OnStart"/> for behaviours not yet started;</item>

@@ -88,7 +88,19 @@ public sealed class Transform
     }
 
     /// <summary>Moves the object by a vector given in its own frame.</summary>
-    public void Translate(Vector3 selfDelta) => Position += Vector3.Transform(selfDelta, Rotation);
+    /// <remarks>
+    /// The move is mapped into the parent's frame as a vector and added to the local position, so a
+    /// child does not creep by the rounding of a world-position round trip (a zero move stays zero).
+    /// </remarks>
+    public void Translate(Vector3 selfDelta)
+    {
+        // Matrices rather than Vector3.Transform(v, q), which does not map a zero vector exactly to zero.
+        var toWorld = Matrix4x4.CreateFromQuaternion(Rotation);
+        if (Parent is { } p && Matrix4x4.Invert(p.LocalToWorld, out var inv))
+            LocalPosition += Vector3.TransformNormal(selfDelta, toWorld * inv);
+        else
+            LocalPosition += Vector3.TransformNormal(selfDelta, toWorld);
+    }
 
     /// <summary>Turns the object in its own frame: the local rotation is composed on the right with Euler(x, y, z).</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);

@@ -49,7 +49,7 @@ public sealed class SceneManager
         if (_framesToWait > 0) { _framesToWait--; return; }
         string name = PendingScene;
         PendingScene = null;
-        _engine.ReplaceScene(name, _builders[name]);
+        _engine.ReplaceScene(name);
     }
 
     internal void Build(string name, Scene scene)

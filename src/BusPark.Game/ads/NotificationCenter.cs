@@ -39,6 +39,7 @@ public class NotificationCenter
     public void RemoveRegister(string name, object target)
     {
         ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(target);
         if (!_dic.TryGetValue(name, out var inner))
         {
             GameRuntime.Engine.Log.Info("移除操作：没有这个通知");

@@ -1,0 +1,166 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace BusPark.Engine.Persistence;
+
+/// <summary>
+/// The text format of the saved progress: indented JSON with a format version, the entries sorted
+/// by key, each with its type, and a SHA-256 of the canonical content, so that a truncated,
+/// zero-filled or otherwise damaged file is recognised instead of read as wrong values.
+/// <code>
+/// {
+///   "version": 1,
+///   "entries": [
+///     { "key": "level1", "type": "string", "value": "unlocked" },
+///     { "key": "score", "type": "int", "value": 500 }
+///   ],
+///   "sha256": "…"
+/// }
+/// </code>
+/// The checksum covers the compact JSON of <c>{"version":1,"entries":[…]}</c> with the entries in
+/// key order, exactly as this class writes it.
+/// </summary>
+internal static class ProgressFile
+{
+    public const int Version = 1;
+
+    /// <summary>Files larger than this are not read (the game's progress is a few hundred bytes).</summary>
+    public const int MaxBytes = 1 << 20;
+
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        string checksum = Checksum(sorted);
+
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            WriteEntries(w, sorted);
+            w.WriteString("sha256", checksum);
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a file's bytes; false with a short reason when they are not a whole, intact progress file.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string problem)
+    {
+        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (bytes.Length > MaxBytes)
+        {
+            problem = $"larger than {MaxBytes} bytes";
+            return false;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("version", out var version)
+                || !root.TryGetProperty("entries", out var entries)
+                || !root.TryGetProperty("sha256", out var sum)
+                || entries.ValueKind != JsonValueKind.Array
+                || sum.ValueKind != JsonValueKind.String)
+            {
+                problem = "not a progress file";
+                return false;
+            }
+            if (!version.TryGetInt32(out int v) || v != Version)
+            {
+                problem = $"unknown format version {version.GetRawText()}";
+                return false;
+            }
+            foreach (var e in entries.EnumerateArray())
+            {
+                if (!TryReadEntry(e, out string key, out var value))
+                {
+                    problem = "an entry is malformed";
+                    return false;
+                }
+                if (!values.TryAdd(key, value))
+                {
+                    problem = $"the key \"{key}\" appears twice";
+                    return false;
+                }
+            }
+            var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
+            sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            if (!string.Equals(sum.GetString(), Checksum(sorted), StringComparison.OrdinalIgnoreCase))
+            {
+                problem = "the checksum does not match";
+                values.Clear();
+                return false;
+            }
+        }
+        catch (JsonException)
+        {
+            problem = "not valid JSON (truncated or overwritten)";
+            values.Clear();
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    private static bool TryReadEntry(JsonElement e, out string key, out PreferenceValue value)
+    {
+        key = "";
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var v))
+            return false;
+        key = k.GetString()!;
+        switch (t.GetString())
+        {
+            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = PreferenceValue.Of(i);
+                return true;
+            case "string" when v.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.Of(v.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Checksum(List<KeyValuePair<string, PreferenceValue>> sorted)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            WriteEntries(w, sorted);
+            w.WriteEndObject();
+        }
+        return Convert.ToHexStringLower(SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
+    }
+
+    private static void WriteEntries(Utf8JsonWriter w, List<KeyValuePair<string, PreferenceValue>> sorted)
+    {
+        w.WriteStartArray("entries");
+        foreach (var (key, value) in sorted)
+        {
+            w.WriteStartObject();
+            w.WriteString("key", key);
+            if (value.Int is { } i)
+            {
+                w.WriteString("type", "int");
+                w.WriteNumber("value", i);
+            }
+            else
+            {
+                w.WriteString("type", "string");
+                w.WriteString("value", value.AsString);
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using BusPark.Engine.Objects;
+using BusPark.Engine.Scenes;
+using BusPark.Engine.UI;
+using BusPark.Game.menus;
+using BusPark.Game.scenes;
+using BusPark.Game.Tests.Support;
+
+namespace BusPark.Game.Tests.menus;
+
+/// <summary>A small "Main" scene: the title screen's texts, its panels and its four buttons.</summary>
+public sealed class TitleScene
+{
+    public Loading Loading = null!;
+    public GameObject Quit = null!;
+    public GameObject Home = null!;
+    public UiText AdText = null!;
+    public UiText CashText = null!;
+
+    public static TitleScene Open(GameWorld world)
+    {
+        world.Engine.Scenes.Register(SceneNames.Levels, static _ => { });
+        var s = new TitleScene();
+        world.Engine.Scenes.Register(SceneNames.Main, s.Build);
+        world.Engine.LoadNow(SceneNames.Main);
+        return s;
+    }
+
+    private void Build(Scene scene)
+    {
+        Loading = scene.CreateObject("loading").AddComponent<Loading>();
+        Quit = scene.CreateObject("quit");
+        Quit.SetActive(false);
+        Home = scene.CreateObject("home");
+        Home.SetActive(false);
+        AdText = scene.CreateObject("adText").AddComponent<UiText>();
+        CashText = scene.CreateObject("cashText").AddComponent<UiText>();
+        Loading.quit = Quit;
+        Loading.home = Home;
+        Loading.adText = AdText;
+        Loading.cashText = CashText;
+
+        // Always reachable, also during the first five seconds.
+        Button(scene, "freeCash", 0, Loading.GetFreeCash);
+        Button(scene, "quitButton", 1, Loading.QuitBtnEvent);
+        Button(scene, "play", 2, Loading.Play);
+        Button(scene, "quitGame", 3, Loading.QuitGame);
+    }
+
+    private static void Button(Scene scene, string name, int slot, Action press)
+    {
+        var o = scene.CreateObject(name);
+        o.AddComponent(UiRect.At(Vector2.Zero, new Vector2(200, 60), new Vector2(40, 40 + 80 * slot), Vector2.Zero));
+        o.AddComponent(new UiButton { OnPress = press });
+    }
+}
