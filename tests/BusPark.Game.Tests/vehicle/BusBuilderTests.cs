@@ -25,7 +25,7 @@ public class BusBuilderTests
     }
 
     [Fact]
-    public void A_prop_volume_hears_both_hull_tags_and_the_bus_root_hears_the_volume_once()
+    public void A_prop_volume_hears_both_hull_tags_and_the_car_hull_hears_the_volume_once()
     {
         ContactRecorder volume = null!;
         var rig = new DrivingRig(extra: scene =>
@@ -36,13 +36,13 @@ public class BusBuilderTests
             gate.AddComponent(new BoxCollider { Size = new Vector3(6f, 3f, 2f), IsTrigger = true });
             volume = gate.AddComponent<ContactRecorder>();
         });
-        var root = rig.Bus.Root.AddComponent<ContactRecorder>();
+        var hull = rig.Bus.CarCollider.AddComponent<ContactRecorder>();
         rig.Input.Hold(Key.W);
 
         rig.World.RunSeconds(8);
 
         Assert.Equal(["trigger:bus", "trigger:car"], volume.Heard.Order());
-        Assert.Equal(["trigger:gate"], root.Heard);
+        Assert.Equal(["trigger:gate"], hull.Heard);
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public class BusControllerTests
             var o = DrivingRig.Wall(scene, "wall", new Vector3(0f, 1f, 30f), new Vector3(20f, 2f, 0.3f));
             wall = o.AddComponent<ContactRecorder>();
         });
-        var bus = rig.Bus.Root.AddComponent<ContactRecorder>();
+        var bus = rig.Bus.CarCollider.AddComponent<ContactRecorder>();
         rig.Input.Hold(Key.W);
 
         rig.World.RunSeconds(8);

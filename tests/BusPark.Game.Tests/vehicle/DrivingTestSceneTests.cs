@@ -45,22 +45,27 @@ public class DrivingTestSceneTests
     }
 
     [Fact]
-    public void The_reverse_button_selects_R_shows_the_rear_view_and_the_Break_pedal_backs_up()
+    public void The_gear_button_switches_to_the_reversing_layout_whose_Break_pedal_backs_up()
     {
         var world = Open();
         var bus = world.Scene.Find("p1")!.GetComponent<BusController>()!;
         var rearView = world.Scene.Find("rear camera")!;
         Assert.False(rearView.ActiveInHierarchy);
+        Assert.False(world.Scene.Find("Break")!.ActiveInHierarchy);
 
-        world.Host.Click("reverse");
+        world.Host.Click("drive");
         Hold(world, "Break", 2);
 
         Assert.Equal(Gear.Reverse, bus.Gear);
         Assert.True(rearView.ActiveInHierarchy);
         Assert.NotNull(rearView.GetComponent<Camera>()!.Viewport);
+        Assert.False(world.Scene.Find("race")!.ActiveInHierarchy);
         Assert.True(bus.Transform.Position.Z < -1f);
 
-        world.Host.Click("drive");
+        world.Host.Input.Hold(Engine.Input.Key.R); // the keyboard changes gear too, and the layout follows
+        world.RunFrames(3);
+        Assert.Equal(Gear.Drive, bus.Gear);
         Assert.False(rearView.ActiveInHierarchy);
+        Assert.True(world.Scene.Find("race")!.ActiveInHierarchy);
     }
 }
