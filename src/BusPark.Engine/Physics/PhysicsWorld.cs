@@ -24,11 +24,6 @@ namespace BusPark.Engine.Physics;
 /// moved); after it, dynamic transforms follow their bodies and contacts are delivered.</para>
 ///
 /// <para>A switched-off collider, or one whose object is inactive in the scene, collides with nothing.</para>
-///
-/// <para>A rigid body made of several colliders is one body to the behaviours on its own object:
-/// they hear a contact with another collider once, when the first of the body's colliders begins
-/// touching it, and again only after all of them have let go. The behaviours on each collider's own
-/// object hear that collider's contacts.</para>
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -39,7 +34,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyLink> _links = new();
     private readonly Dictionary<GameObject, BodyLink> _linkByOwner = new();
     private readonly List<PendingContact> _contacts = new();
-    private readonly Dictionary<(Body Body, Fixture Other), int> _bodyTouches = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Behaviour> _scratchBehaviours = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
@@ -56,7 +50,6 @@ public sealed class PhysicsWorld : IDisposable
         _scene = scene;
         _world = new World(AVector2.Zero);
         _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
         _rayCallback = OnRayHit;
     }
 
@@ -97,7 +90,6 @@ public sealed class PhysicsWorld : IDisposable
             if (link.Owner.IsDestroyed || (link.Rigidbody is null && link.Owner.GetComponentInParent<Rigidbody>() is not null))
             {
                 _world.Remove(link.Body);
-                ForgetTouches(link.Body);
                 foreach (var c in link.Colliders) c.Fixture = null;
                 _linkByOwner.Remove(link.Owner);
                 _links.RemoveAt(i);
@@ -293,63 +285,24 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool OnBeginContact(Contact contact)
     {
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        if (fa.Tag is Collider a && fb.Tag is Collider b)
-        {
-            bool firstForA = Touch(fa.Body, fb, +1);
-            bool firstForB = Touch(fb.Body, fa, +1);
-            _contacts.Add(new PendingContact(a, b, fa.IsSensor || fb.IsSensor, firstForA, firstForB));
-        }
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+            _contacts.Add(new PendingContact(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
         return true;
-    }
-
-    private void OnEndContact(Contact contact)
-    {
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        if (fa.Tag is not Collider || fb.Tag is not Collider) return;
-        Touch(fa.Body, fb, -1);
-        Touch(fb.Body, fa, -1);
-    }
-
-    /// <summary>Counts the colliders of a body touching another collider; true when the count went from 0 to 1.</summary>
-    private bool Touch(Body body, Fixture other, int delta)
-    {
-        var key = (body, other);
-        _bodyTouches.TryGetValue(key, out int n);
-        n += delta;
-        if (n > 0) _bodyTouches[key] = n;
-        else _bodyTouches.Remove(key);
-        return delta > 0 && n == 1;
-    }
-
-    private void ForgetTouches(Body removed)
-    {
-        if (_bodyTouches.Count == 0) return;
-        var stale = new List<(Body, Fixture)>();
-        foreach (var key in _bodyTouches.Keys)
-            if (ReferenceEquals(key.Body, removed) || ReferenceEquals(key.Other.Body, removed)) stale.Add(key);
-        foreach (var key in stale) _bodyTouches.Remove(key);
     }
 
     private void Deliver(in PendingContact c)
     {
-        DeliverTo(c.A, c.B, c.Trigger, c.FirstForA);
-        DeliverTo(c.B, c.A, c.Trigger, c.FirstForB);
+        DeliverTo(c.A, c.B, c.Trigger);
+        DeliverTo(c.B, c.A, c.Trigger);
     }
 
-    private void DeliverTo(Collider self, Collider other, bool trigger, bool firstForBody)
+    private void DeliverTo(Collider self, Collider other, bool trigger)
     {
         if (self.GameObject.IsDestroyed || other.GameObject.IsDestroyed) return;
         var info = new ContactInfo(other);
-        if (self.AttachedBody is not { } rb)
-        {
-            DeliverToObject(self.GameObject, trigger, info);
-            return;
-        }
-        if (!ReferenceEquals(rb.GameObject, self.GameObject)) DeliverToObject(self.GameObject, trigger, info);
-        if (firstForBody) DeliverToObject(rb.GameObject, trigger, info);
+        DeliverToObject(self.GameObject, trigger, info);
+        if (self.AttachedBody is { } rb && !ReferenceEquals(rb.GameObject, self.GameObject))
+            DeliverToObject(rb.GameObject, trigger, info);
     }
 
     private void DeliverToObject(GameObject target, bool trigger, ContactInfo info)
@@ -413,5 +366,5 @@ public sealed class PhysicsWorld : IDisposable
         public float WrittenZ;
     }
 
-    private readonly record struct PendingContact(Collider A, Collider B, bool Trigger, bool FirstForA, bool FirstForB);
+    private readonly record struct PendingContact(Collider A, Collider B, bool Trigger);
 }

@@ -23,7 +23,4 @@ public sealed class UiImage : Component
 
     /// <summary>An optional icon drawn inside the image (see <see cref="UiIcon"/>).</summary>
     public UiIcon Icon { get; set; }
-
-    /// <summary>Whether the image takes the pointer (blocks what is under it). Icons and decorations drawn over a button turn this off.</summary>
-    public bool RaycastTarget { get; set; } = true;
 }

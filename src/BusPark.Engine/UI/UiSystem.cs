@@ -80,6 +80,17 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// The button an image belongs to: an icon or a picture inside a button takes the click for
+    /// that button, as the press goes up the hierarchy to the nearest switched-on button.
+    /// </summary>
+    private static UiButton? ButtonAbove(GameObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<UiButton>() is { Enabled: true } b) return b;
+        return null;
+    }
+
     private void Visit(GameObject o, ScreenRect parent, float scale, Vector2 point)
     {
         if (!o.ActiveInHierarchy) return;
@@ -90,7 +101,7 @@ public sealed class UiSystem
             if (rect.Contains(point))
             {
                 if (o.GetComponent<UiButton>() is { Enabled: true } b) _target = b;
-                else if (o.GetComponent<UiImage>() is { Enabled: true, RaycastTarget: true, Color.A: > 0f }) _target = null;
+                else if (o.GetComponent<UiImage>() is { Enabled: true, Color.A: > 0f }) _target = ButtonAbove(o);
             }
         }
         var children = o.Children;

@@ -4,6 +4,7 @@ using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
+using BusPark.Game.props;
 using BusPark.Game.vehicle;
 
 namespace BusPark.Game.scenes;
@@ -11,7 +12,9 @@ namespace BusPark.Game.scenes;
 /// <summary>
 /// A practice lot for driving: asphalt ground with a fence round it, a building to back the camera
 /// against, a slalom of cones that can be pushed, a marked bay to reverse into, the bus, the chase
-/// camera and the on-screen controls (keyboard and gamepad work too).
+/// camera and the on-screen controls in the game's two layouts: in D the gear button and the
+/// <c>race</c> pedal, in R the gear button, the <c>Break</c> pedal (which backs the bus up) and the
+/// rear view. The keyboard and a gamepad work too.
 /// </summary>
 public static class DrivingTestScene
 {
@@ -81,21 +84,35 @@ public static class DrivingTestScene
         };
         bus.Controller.Inputs.Add(new KeyboardDrivingInput()).Add(new GamepadDrivingInput()).Add(onScreen);
 
-        var drive = Button(controls, "drive", UiRect.At(new Vector2(1f, 1f), new Vector2(70f, 70f), new Vector2(-30f, -220f)), UiIcon.None, "D", holdable: false);
-        var reverse = Button(controls, "reverse", UiRect.At(new Vector2(1f, 1f), new Vector2(70f, 70f), new Vector2(-110f, -220f)), UiIcon.None, "R", holdable: false);
-        drive.OnPress = () => bus.Controller.SetGear(Gear.Drive);
-        reverse.OnPress = () => bus.Controller.SetGear(Gear.Reverse);
+        // The gear button shows the gear engaged (D in the forward layout, R in the reversing one);
+        // pressing it changes gear, and the layout follows the gear however it was changed.
+        var drive = Button(controls, "drive", UiRect.At(new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-45f, -220f)), UiIcon.None, "D", holdable: false);
+        var reverse = Button(controls, "reverse", UiRect.At(new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-45f, -220f)), UiIcon.None, "R", holdable: false);
+        drive.GetComponent<UiImage>()!.Color = GearOn;
+        reverse.GetComponent<UiImage>()!.Color = GearOn;
+        drive.OnPress = () => bus.Controller.SetGear(Gear.Reverse);
+        reverse.OnPress = () => bus.Controller.SetGear(Gear.Drive);
         var cameraButton = Button(controls, "camera", UiRect.At(new Vector2(0f, 0f), new Vector2(70f, 70f), new Vector2(20f, 20f)), UiIcon.Camera, null, holdable: false);
         cameraButton.OnPress = chase.Cycle;
 
-        void ShowGear(Gear gear)
+        var layout = controls.AddComponent(new carcontrol
         {
-            bus.RearCameraObject.SetActive(gear == Gear.Reverse);
-            drive.GetComponent<UiImage>()!.Color = gear == Gear.Drive ? GearOn : ButtonColour;
-            reverse.GetComponent<UiImage>()!.Color = gear == Gear.Reverse ? GearOn : ButtonColour;
-        }
-        bus.Controller.GearChanged += ShowGear;
-        ShowGear(bus.Controller.Gear);
+            drive = drive.GameObject,
+            reverse = reverse.GameObject,
+            race = onScreen.Race.GameObject,
+            Break = onScreen.Break.GameObject,
+            reverscam1 = bus.RearCameraObject,
+            // One bus on the lot: the other three views are stand-ins.
+            reverscam2 = controls.CreateChild("reverscam2"),
+            reverscam3 = controls.CreateChild("reverscam3"),
+            reverscam4 = controls.CreateChild("reverscam4"),
+        });
+        bus.Controller.GearChanged += gear =>
+        {
+            if (gear == Gear.Drive) layout.drived();
+            else layout.reversed();
+        };
+        layout.drived();
 
         var hud = controls.CreateChild("speed");
         hud.AddComponent(UiRect.At(new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, 16f)));

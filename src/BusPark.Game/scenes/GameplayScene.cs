@@ -23,8 +23,31 @@ namespace BusPark.Game.scenes;
 /// </summary>
 public static class GameplayScene
 {
-    private static readonly Color GearOff = new(0.12f, 0.15f, 0.22f, 0.8f);
-    private static readonly Color GearOn = UiTheme.Gold;
+
+    /// <summary>The scene name of the autopilot demo of level <paramref name="level"/>.</summary>
+    public static string DemoName(int level) => "demo" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Level <paramref name="level"/> driven by the autopilot, on a progress store of its own (the
+    /// player's progress is left alone): for watching a level, for screenshots and for measuring.
+    /// </summary>
+    public static void BuildDemo(Scene scene, int level)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var prefs = new Engine.Persistence.MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Level, level);
+        scene.Engine.Prefs = prefs;
+        Levels.levelnum = level;
+        Build(scene);
+        var buses = new BusController[4];
+        for (int i = 0; i < 4; i++) buses[i] = scene.Find("p" + (i + 1).ToString(CultureInfo.InvariantCulture))!.GetComponent<BusController>()!;
+        scene.CreateObject("Autopilot Demo").AddComponent(new AutopilotDemo
+        {
+            Garage = scene.FindComponent<RotateBus>(),
+            Buses = buses,
+            Level = LevelCatalog.Get(level),
+        });
+    }
 
     public static void Build(Scene scene)
     {
@@ -35,7 +58,7 @@ public static class GameplayScene
         // The town lies some kilometres from the world origin: centre the physics on it.
         var m = TownMap.Default.Drivable.Pose;
         scene.Physics.Origin = new Vector3(m.X, 0f, m.Z);
-        scene.Ambient = new Color(0.42f, 0.44f, 0.5f, 1f);
+        scene.Ambient = new Color(0.52f, 0.54f, 0.6f, 1f);
         scene.Background = Color.FromBytes(140, 190, 235);
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(52f, -35f, 0f);
@@ -99,7 +122,8 @@ public static class GameplayScene
             var bus = buses[i];
             bus.Controller.Controls = hud.Controls;
             bus.Controller.Inputs.Add(new KeyboardDrivingInput()).Add(new GamepadDrivingInput()).Add(hud.OnScreen).Add(hud.Brake);
-            var t = bus.Root.AddComponent<trigger>();
+            // The outcome counts contacts: it sits on the car hull, which hears each obstacle once.
+            var t = bus.CarCollider.AddComponent<trigger>();
             t.rb = bus.Rigidbody;
             t.levelcomplete = screens.Complete;
             t.levelfail = screens.Fail;
@@ -120,11 +144,10 @@ public static class GameplayScene
             {
                 if (gear == Gear.Reverse) { carControl.reversed(); reverse.Revrse(); }
                 else { carControl.drived(); reverse.NotReserve(); }
-                hud.ShowGear(gear);
             };
             bus.Root.SetActive(false);
         }
-        hud.BindGears(buses, carControl, reverse);
+        hud.BindGears(buses);
         hud.CameraButton.OnPress = chase.Cycle;
 
         var setup = menu.AddComponent<levelmanger>();
@@ -156,8 +179,8 @@ public static class GameplayScene
 
         BindPaintVariants(changingColor, showroom.Buses, buses);
 
-        carControl.drive = hud.DriveLamp;
-        carControl.reverse = hud.ReverseLamp;
+        carControl.drive = hud.DriveButton;
+        carControl.reverse = hud.ReverseButton;
         carControl.race = hud.Race;
         carControl.Break = hud.Back;
         carControl.reverscam1 = buses[0].RearCameraObject;

@@ -25,7 +25,7 @@ public static class LevelsScene
         var canvas = UiKit.Screen(scene, "Level Select");
         var backdrop = canvas.CreateChild("Backdrop");
         backdrop.AddComponent(UiRect.Fill());
-        backdrop.AddComponent(new UiImage { Color = Color.FromBytes(120, 180, 240), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) }, RaycastTarget = false });
+        backdrop.AddComponent(new UiImage { Color = Color.FromBytes(120, 180, 240), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) } });
         backdrop.AddComponent(new Parallax { speed = 0.01f });
 
         var holder = scene.CreateObject("Level Selection");

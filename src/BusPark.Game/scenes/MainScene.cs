@@ -22,26 +22,28 @@ public static class MainScene
 
         var sky = canvas.CreateChild("Sky");
         sky.AddComponent(UiRect.Fill());
-        sky.AddComponent(new UiImage { Color = Color.FromBytes(150, 205, 255), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) }, RaycastTarget = false });
+        sky.AddComponent(new UiImage { Color = Color.FromBytes(150, 205, 255), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) } });
         sky.AddComponent(new Parallax { speed = 0.015f });
 
         var road = canvas.CreateChild("Road");
         road.AddComponent(new UiRect { AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f), Pivot = new(0.5f, 1f), Size = new(0f, 150f) });
-        road.AddComponent(new UiImage { Color = Color.FromBytes(90, 94, 104), Material = { Texture = TextureKind.RoadStripes, TextureScale = new(4f, 1f) }, RaycastTarget = false });
+        road.AddComponent(new UiImage { Color = Color.FromBytes(90, 94, 104), Material = { Texture = TextureKind.RoadStripes, TextureScale = new(4f, 1f) } });
         road.AddComponent(new Parallax { speed = 0.25f });
 
         UiKit.Label(canvas, "Game Title", UiKit.At(UiKit.Top, 900f, 130f, 0f, 110f), "BUS PARK", 120f, UiTheme.Text);
-        UiKit.Label(canvas, "Tagline", UiKit.At(UiKit.Top, 900f, 50f, 0f, 200f), "Fifteen levels. One very long bus.", UiTheme.BodySize, UiTheme.Gold);
+        UiKit.Label(canvas, "Tagline", UiKit.At(UiKit.Top, 900f, 50f, 0f, 238f), "Fifteen levels. One very long bus.", UiTheme.BodySize, UiTheme.Gold);
         var cashText = UiKit.CoinCounter(canvas, "Coins", UiKit.At(UiKit.TopRight, 220f, 64f, -24f, 24f), "Cash Text");
 
         // The menu panel: Play, free coins, quit. Shown five seconds after the screen starts.
-        var home = UiKit.Panel(canvas, "home", UiKit.At(UiKit.Center, 520f, 330f, 0f, 90f));
+        var home = UiKit.Panel(canvas, "home", UiKit.At(UiKit.Center, 500f, 230f, 0f, 110f));
         var loading = scene.CreateObject("Loading").AddComponent<Loading>();
-        UiKit.Button(home, "Play", UiKit.At(UiKit.Top, 420f, 96f, 0f, 36f), "PLAY", loading.Play, ButtonStyle.Primary, UiIcon.ArrowRight, 44f);
-        var freeCash = UiKit.Button(home, "Free Coins", UiKit.At(UiKit.Top, 420f, 70f, 0f, 150f), "", loading.GetFreeCash, ButtonStyle.Good, UiIcon.Coin);
-        var adText = UiKit.Label(freeCash.GameObject, "Offer Text", new UiRect { AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), Size = new(-60f, 0f), Offset = new(26f, 0f) }, "", UiTheme.SmallSize + 2f);
-        UiKit.Button(home, "Quit", UiKit.At(UiKit.Top, 420f, 62f, 0f, 240f), "Quit", loading.QuitBtnEvent, ButtonStyle.Ghost, UiIcon.Cross, UiTheme.BodySize - 4f);
+        UiKit.Button(home, "Play", UiKit.At(UiKit.Top, 420f, 96f, 0f, 30f), "PLAY", loading.Play, ButtonStyle.Primary, UiIcon.ArrowRight, 44f);
+        UiKit.Button(home, "Quit", UiKit.At(UiKit.Top, 420f, 62f, 0f, 142f), "Quit", loading.QuitBtnEvent, ButtonStyle.Ghost, UiIcon.Cross, UiTheme.BodySize - 4f);
         home.SetActive(false);
+
+        // The free-coins offer, shown while a rewarded ad is ready.
+        var freeCash = UiKit.Button(canvas, "Free Coins", UiKit.At(UiKit.TopLeft, 400f, 64f, 24f, 24f), "", loading.GetFreeCash, ButtonStyle.Good, UiIcon.Coin);
+        var adText = UiKit.Label(freeCash.GameObject, "Offer Text", new UiRect { AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), Size = new(-60f, 0f), Offset = new(26f, 0f) }, "", UiTheme.SmallSize + 2f);
 
         // The quit confirmation, which can also be closed to keep playing.
         var quit = UiKit.Screen(scene, "quit", canvas);

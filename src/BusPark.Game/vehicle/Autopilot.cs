@@ -121,10 +121,6 @@ public sealed class Autopilot : IDrivingInput
         command.Brake = brake;
     }
 
-    public void Reset()
-    {
-    }
-
     private bool IsStop(int i) => i == _route.Length - 1 || _route[i + 1].Gear != _route[i].Gear;
 
     private void SegmentStart(int i, out float x, out float z)

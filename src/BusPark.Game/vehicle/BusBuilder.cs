@@ -16,8 +16,11 @@ namespace BusPark.Game.vehicle;
 /// <para>Hull colliders: two child objects carry the same box, the bus's outline seen from above
 /// (11.95 m x 2.55 m; the mirrors, high above the obstacles, do not collide). One is tagged "car",
 /// the other "bus", so a prop's trigger volume hears both tags (the lift and the red-turning prop
-/// answer "car", the barrier and the gate answer "bus"). To behaviours on the bus root the two
-/// make one body: a wall or a parking marker is reported to them once.</para>
+/// answer "car", the barrier and the gate answer "bus"). A behaviour on a collider's own object
+/// hears that collider's contacts only, while the root hears the contacts of both hulls. So a
+/// behaviour that counts contacts (the parking and crash outcome) belongs on
+/// <see cref="BusParts.CarCollider"/>: there a wall is one collision beginning and a parking
+/// marker one trigger entry. Nothing on the root listens to contacts.</para>
 /// </summary>
 public static class BusBuilder
 {

@@ -28,6 +28,7 @@ public sealed class BusController : Behaviour
     private bool _hasExpected;
     private float _expectedX, _expectedZ, _expectedHeading;
     private float _shiftHeldSeconds;
+    private bool _listening;
 
     /// <summary>The driving controls: the bus takes input only while this object is active in the scene (none: always).</summary>
     public GameObject? Controls { get; set; }
@@ -96,7 +97,10 @@ public sealed class BusController : Behaviour
         ResetMotion();
     }
 
-    protected override void OnFrame() => Inputs.OnFrame(this);
+    protected override void OnFrame()
+    {
+        if (AcceptsInput) Inputs.OnFrame(this);
+    }
 
     protected override void OnFixedStep()
     {
@@ -124,9 +128,11 @@ public sealed class BusController : Behaviour
         }
         else
         {
+            if (_listening) Inputs.Reset(); // nothing held or pressed carries over to when the controls return
             command.Brake = 1f;
             _shiftHeldSeconds = 0f;
         }
+        _listening = AcceptsInput;
 
         var input = ToModelInput(command);
         BrakeLevel = input.Brake;

@@ -46,7 +46,8 @@ public sealed class BusVisuals : Behaviour
         var steer = Rotations.Heading(c.SteerAngleDeg);
         for (int i = 0; i < SteeringPivots.Count; i++) SteeringPivots[i].LocalRotation = steer;
 
-        BrakeLightsLit = c.BrakeLevel > 0.05f && MathF.Abs(c.Speed) > VehicleSpec.StandstillMps || c.BrakeLevel > 0.5f;
+        // Lit while braking on the move, and while the brake is held hard at a standstill.
+        BrakeLightsLit = (c.BrakeLevel > 0.05f && MathF.Abs(c.Speed) > VehicleSpec.StandstillMps) || c.BrakeLevel > 0.5f;
         var brake = BrakeLightsLit ? BrakeLightOn : BrakeLightOff;
         for (int i = 0; i < BrakeLights.Count; i++) BrakeLights[i].Material.Color = brake;
         ReversingLightsLit = c.Gear == Gear.Reverse;

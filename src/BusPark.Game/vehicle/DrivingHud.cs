@@ -8,20 +8,30 @@ public sealed class DrivingHud : Behaviour
 {
     private int _shownKmh = -1;
     private Gear _shownGear;
-    private readonly string[] _texts = new string[2 * 40];
+    private const int MaxKmh = 39;
+    private readonly string[] _texts = new string[2 * (MaxKmh + 1)];
 
     public BusController? Bus { get; set; }
 
     public UiText? Text { get; set; }
 
+    protected override void OnCreated()
+    {
+        // Every text it can show, made once so the frames allocate nothing.
+        for (int kmh = 0; kmh <= MaxKmh; kmh++)
+        {
+            _texts[kmh] = $"D  {kmh} km/h";
+            _texts[MaxKmh + 1 + kmh] = $"R  {kmh} km/h";
+        }
+    }
+
     protected override void OnFrame()
     {
         if (Bus is null || Text is null) return;
-        int kmh = Math.Clamp((int)MathF.Round(MathF.Abs(Bus.Speed) * 3.6f), 0, 39);
+        int kmh = Math.Clamp((int)MathF.Round(MathF.Abs(Bus.Speed) * 3.6f), 0, MaxKmh);
         if (kmh == _shownKmh && Bus.Gear == _shownGear) return;
         _shownKmh = kmh;
         _shownGear = Bus.Gear;
-        int slot = (Bus.Gear == Gear.Drive ? 0 : 40) + kmh;
-        Text.Text = _texts[slot] ??= $"{(Bus.Gear == Gear.Drive ? "D" : "R")}  {kmh} km/h";
+        Text.Text = _texts[(Bus.Gear == Gear.Drive ? 0 : MaxKmh + 1) + kmh];
     }
 }

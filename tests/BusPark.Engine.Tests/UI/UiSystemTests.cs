@@ -82,4 +82,22 @@ public class UiSystemTests
         _host.Step();
         Assert.Equal(["back"], _pressed);
     }
+
+    [Fact]
+    public void A_click_on_an_icon_inside_a_button_presses_that_button()
+    {
+        UiButton pause = null!;
+        _host.Engine.LoadNow("hud", s =>
+        {
+            pause = Button(s, "pause", new(96, 96));
+            var icon = pause.GameObject.CreateChild("pauseIcon");
+            icon.AddComponent(UiRect.Fill(18f));
+            icon.AddComponent(new UiImage { Color = Color.White, Icon = UiIcon.Pause });
+        });
+        _host.Step();
+
+        _host.Click(pause);
+
+        Assert.Equal(["pause"], _pressed);
+    }
 }

@@ -3,7 +3,6 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.UI;
 using BusPark.Game.gameplay;
-using BusPark.Game.props;
 using BusPark.Game.scenes.LevelData;
 using BusPark.Game.scenes.Ui;
 using BusPark.Game.vehicle;
@@ -28,14 +27,15 @@ public sealed class LevelHud
     public Timertext Timer { get; private set; } = null!;
     public OnScreenDrivingInput OnScreen { get; } = new();
     public BrakeButtonInput Brake { get; } = new();
-    public GameObject DriveLamp { get; private set; } = null!;
-    public GameObject ReverseLamp { get; private set; } = null!;
+    /// <summary>The gear button of the forward layout: it shows D, and pressing it engages R.</summary>
+    public GameObject DriveButton { get; private set; } = null!;
+
+    /// <summary>The gear button of the reversing layout: it shows R, and pressing it engages D.</summary>
+    public GameObject ReverseButton { get; private set; } = null!;
     public GameObject Race { get; private set; } = null!;
     public GameObject Back { get; private set; } = null!;
     public GameObject PauseButton { get; private set; } = null!;
     public UiButton CameraButton { get; private set; } = null!;
-    public UiButton GearDrive { get; private set; } = null!;
-    public UiButton GearReverse { get; private set; } = null!;
 
     public static LevelHud Build(GameObject canvas, LevelDefinition level)
     {
@@ -90,41 +90,27 @@ public sealed class LevelHud
         var speed = UiKit.Panel(c, "Speed", UiKit.At(UiKit.Bottom, 220f, 50f, 0f, -24f), UiTheme.Panel, 1f);
         h.Speed = UiKit.Label(speed, "Speed Text", UiRect.Fill(), "D  0 km/h", UiTheme.BodySize - 2f);
 
-        h.DriveLamp = Lamp(c, "drive", UiKit.At(UiKit.BottomRight, 84f, 84f, -23f, -213f));
-        h.ReverseLamp = Lamp(c, "reverse", UiKit.At(UiKit.BottomRight, 84f, 84f, -113f, -213f));
-        h.ReverseLamp.SetActive(false);
-        h.GearDrive = Gear(c, "Gear D", UiKit.At(UiKit.BottomRight, 70f, 70f, -30f, -220f), "D");
-        h.GearReverse = Gear(c, "Gear R", UiKit.At(UiKit.BottomRight, 70f, 70f, -120f, -220f), "R");
-        h.ShowGear(vehicle.Gear.Drive);
+        UiKit.Label(c, "Gear Label", UiKit.At(UiKit.BottomRight, 90f, 26f, -41f, -306f), "GEAR", UiTheme.SmallSize - 4f, UiTheme.Muted);
+        h.DriveButton = Gear(c, "drive", UiKit.At(UiKit.BottomRight, 90f, 90f, -41f, -214f), "D", UiTheme.Good).GameObject;
+        h.ReverseButton = Gear(c, "reverse", UiKit.At(UiKit.BottomRight, 90f, 90f, -41f, -214f), "R", UiTheme.Bad).GameObject;
+        h.ReverseButton.SetActive(false);
 
         c.SetActive(false);
         return h;
     }
 
-    /// <summary>The gear buttons switch the driven bus's gear (its gear change then switches the layout).</summary>
-    public void BindGears(BusParts[] buses, carcontrol layout, Reverse reversing)
+    /// <summary>The gear button engages the other gear on the driven bus (its gear change then switches the layout).</summary>
+    public void BindGears(BusParts[] buses)
     {
-        GearDrive.OnPress = () => Shift(buses, vehicle.Gear.Drive, layout, reversing);
-        GearReverse.OnPress = () => Shift(buses, vehicle.Gear.Reverse, layout, reversing);
+        DriveButton.GetComponent<UiButton>()!.OnPress = () => Shift(buses, vehicle.Gear.Reverse);
+        ReverseButton.GetComponent<UiButton>()!.OnPress = () => Shift(buses, vehicle.Gear.Drive);
     }
 
-    public void ShowGear(vehicle.Gear gear)
-    {
-        GearDrive.GetComponent<UiImage>()!.Color = gear == vehicle.Gear.Drive ? UiTheme.Accent : Pad;
-        GearReverse.GetComponent<UiImage>()!.Color = gear == vehicle.Gear.Reverse ? UiTheme.Accent : Pad;
-    }
-
-    private static void Shift(BusParts[] buses, vehicle.Gear gear, carcontrol layout, Reverse reversing)
+    private static void Shift(BusParts[] buses, vehicle.Gear gear)
     {
         for (int i = 0; i < buses.Length; i++)
         {
             if (!buses[i].Root.ActiveInHierarchy) continue;
-            if (buses[i].Controller.Gear == gear)
-            {
-                // Already in that gear: still make sure the layout matches.
-                if (gear == vehicle.Gear.Reverse) { layout.reversed(); reversing.Revrse(); }
-                else { layout.drived(); reversing.NotReserve(); }
-            }
             buses[i].Controller.SetGear(gear);
             return;
         }
@@ -142,18 +128,12 @@ public sealed class LevelHud
         return b;
     }
 
-    private static GameObject Lamp(GameObject parent, string name, UiRect rect)
+    private static UiButton Gear(GameObject parent, string name, UiRect rect, string text, Color color)
     {
-        var o = parent.CreateChild(name);
-        o.AddComponent(rect);
-        o.AddComponent(new UiImage { Color = UiTheme.Gold.WithAlpha(0.85f), Roundness = 1f, RaycastTarget = false });
-        return o;
-    }
-
-    private static UiButton Gear(GameObject parent, string name, UiRect rect, string text)
-    {
-        var b = UiKit.Button(parent, name, rect, text, null, ButtonStyle.Secondary, textSize: 34f);
-        b.GetComponent<UiImage>()!.Roundness = 1f;
+        var b = UiKit.Button(parent, name, rect, text, null, ButtonStyle.Secondary, textSize: 46f);
+        var img = b.GetComponent<UiImage>()!;
+        img.Roundness = 1f;
+        img.Color = color;
         return b;
     }
 }

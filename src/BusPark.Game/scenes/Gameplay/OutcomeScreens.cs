@@ -36,7 +36,8 @@ public static class OutcomeScreens
         bool last = level.Number == LevelCatalog.Count;
         var complete = Dialog(canvas, "levelcomplete", "Parked!", last ? "You have driven every level of the depot." : "Spot on. The next level is open.", 380f);
         var completeBox = complete.Find("levelcomplete Box")!;
-        UiKit.Badge(completeBox, "Reward", UiKit.At(UiKit.Top, 220f, 50f, 0f, 126f), "+500", UiTheme.Panel, UiIcon.Coin, 30f);
+        var reward = UiKit.Badge(completeBox, "Reward", UiKit.At(UiKit.Top, 220f, 50f, 0f, 126f), "+500", UiTheme.PanelLight, UiIcon.Coin, 30f);
+        reward.Find("Reward icon")!.GetComponent<UiImage>()!.Color = UiTheme.Gold;
         var next = UiKit.Button(completeBox, "Next Level", UiKit.At(UiKit.Top, 380f, 70f, 0f, 196f), last ? "Play level 1" : "Next level", menu.Next, ButtonStyle.Good, UiIcon.ArrowRight);
         UiKit.Button(completeBox, "Complete Restart", UiKit.At(UiKit.Top, 184f, 58f, -98f, 282f), "Again", menu.Restart, ButtonStyle.Secondary);
         UiKit.Button(completeBox, "Complete Home", UiKit.At(UiKit.Top, 184f, 58f, 98f, 282f), "Home", menu.Home, ButtonStyle.Ghost);

@@ -38,7 +38,6 @@ public static class Showroom
         Scenery.Box(root, "Sign Stripe", new Vector3(0f, 8.5f, 17.45f), new Vector3(15f, 0.3f, 0.1f), Color.White, unlit: true);
         for (int i = -2; i <= 2; i++)
         {
-            Scenery.Box(root, "Ceiling Lamp", new Vector3(i * 7f, 11.5f, 4f), new Vector3(4f, 0.2f, 1f), Lamp, unlit: true, shadow: false);
             Scenery.Box(root, "Wall Lamp", new Vector3(i * 7f, 4f, 17.6f), new Vector3(2.5f, 0.4f, 0.2f), Lamp, unlit: true, shadow: false);
         }
 

@@ -23,7 +23,7 @@ public sealed class ParkingGuide : Behaviour
     public UiText? Distance;
 
     /// <summary>Height of the arrow above the bus, in metres.</summary>
-    public float Height = 5.2f;
+    public float Height = 4.2f;
 
     private static readonly string[] Metres = BuildMetres();
 

@@ -72,7 +72,7 @@ public static class UiKit
             var iconObj = o.CreateChild(name + " icon");
             float h = rect.Size.Y * 0.62f;
             iconObj.AddComponent(text.Length == 0 ? UiRect.At(Center, new Vector2(h, h)) : UiRect.At(Left, new Vector2(h, h), new Vector2(rect.Size.Y * 0.3f, 0f)));
-            iconObj.AddComponent(new UiImage { Color = UiTheme.Text, Icon = icon, RaycastTarget = false });
+            iconObj.AddComponent(new UiImage { Color = UiTheme.Text, Icon = icon });
         }
         if (text.Length > 0)
         {
@@ -105,7 +105,7 @@ public static class UiKit
             var i = o.CreateChild(name + " icon");
             float h = rect.Size.Y * 0.7f;
             i.AddComponent(UiRect.At(Left, new Vector2(h, h), new Vector2(rect.Size.Y * 0.25f, 0f)));
-            i.AddComponent(new UiImage { Color = UiTheme.Text, Icon = icon, RaycastTarget = false });
+            i.AddComponent(new UiImage { Color = UiTheme.Text, Icon = icon });
         }
         var t = o.CreateChild(name + " text");
         t.AddComponent(icon == UiIcon.None ? UiRect.Fill() : new UiRect
@@ -125,7 +125,7 @@ public static class UiKit
         var i = o.CreateChild(name + " icon");
         float h = rect.Size.Y * 0.72f;
         i.AddComponent(UiRect.At(Left, new Vector2(h, h), new Vector2(rect.Size.Y * 0.2f, 0f)));
-        i.AddComponent(new UiImage { Color = UiTheme.Gold, Icon = UiIcon.Coin, RaycastTarget = false });
+        i.AddComponent(new UiImage { Color = UiTheme.Gold, Icon = UiIcon.Coin });
         var t = o.CreateChild(textName);
         t.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-rect.Size.Y * 1.1f, 0f), Offset = new Vector2(rect.Size.Y * 0.45f, 0f) });
         return t.AddComponent(new UiText { Text = "0", FontSize = rect.Size.Y * 0.55f, Color = UiTheme.Gold });
@@ -136,7 +136,7 @@ public static class UiKit
     {
         var o = parent.CreateChild(name);
         o.AddComponent(rect);
-        return o.AddComponent(new UiImage { Color = tint ?? UiTheme.Text, Icon = icon, RaycastTarget = false });
+        return o.AddComponent(new UiImage { Color = tint ?? UiTheme.Text, Icon = icon });
     }
 
     public static Color Fill(ButtonStyle style) => style switch

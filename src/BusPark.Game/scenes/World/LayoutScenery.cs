@@ -143,9 +143,10 @@ public static class LayoutScenery
     {
         var holder = layout.CreateChild("Guide");
         var arrow = holder.CreateChild("Guide Arrow");
-        Scenery.Shape(arrow, "Arrow Head", Shape.Cone, new Vector3(0f, 0f, 0.9f), new Vector3(1.3f, 1.2f, 1.3f), ArrowColor, unlit: true, shadow: false)
+        // A flat arrow: a flattened cone lying along +z and a short shaft behind it.
+        Scenery.Shape(arrow, "Arrow Head", Shape.Cone, new Vector3(0f, 0f, 0.7f), new Vector3(1.6f, 1.3f, 0.22f), ArrowColor, unlit: true, shadow: false)
             .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Scenery.Box(arrow, "Arrow Shaft", new Vector3(0f, 0f, -0.4f), new Vector3(0.45f, 0.3f, 1.6f), ArrowColor, unlit: true, shadow: false);
+        Scenery.Box(arrow, "Arrow Shaft", new Vector3(0f, 0f, -0.5f), new Vector3(0.5f, 0.2f, 1.2f), ArrowColor, unlit: true, shadow: false);
         arrow.SetActive(false);
         return holder.AddComponent(new ParkingGuide { Buses = buses, Target = bay.Transform, Arrow = arrow, Distance = distance });
     }

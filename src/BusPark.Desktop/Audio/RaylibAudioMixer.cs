@@ -1,0 +1,91 @@
+using BusPark.Engine.Audio;
+using BusPark.Engine.Logging;
+using static Raylib_cs.Raylib;
+
+namespace BusPark.Desktop.Audio;
+
+/// <summary>
+/// Plays the audio sources of the loaded scene: each playing source with a clip gets a voice at its
+/// volume times the master volume and its pitch, looped or once; a source that stops, is switched
+/// off or leaves the scene falls silent. Without an audio device everything stays silent.
+/// </summary>
+public sealed class RaylibAudioMixer : IDisposable
+{
+    private readonly Dictionary<AudioSource, AudioVoice> _voices = new(64);
+    private readonly List<AudioSource> _gone = new(16);
+    private readonly float[] _chunk = new float[AudioVoice.ChunkFrames];
+    private long _frame;
+
+    public bool Ready { get; private set; }
+
+    /// <summary>Opens the audio device; without one it writes one line to the log and stays silent.</summary>
+    public void Start(PlatformLog log)
+    {
+        try
+        {
+            InitAudioDevice();
+            Ready = IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Ready = false;
+        }
+        if (!Ready) log.Info("No audio device could be opened; the game runs without sound.");
+    }
+
+    public void Update(List<AudioSource> sources, float masterVolume)
+    {
+        if (!Ready) return;
+        _frame++;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            var clip = source.Clip;
+            _voices.TryGetValue(source, out var voice);
+            if (!source.IsPlaying || clip is null || clip.Samples.Length == 0)
+            {
+                if (voice is not null) { voice.Seen = _frame; voice.Stop(); }
+                continue;
+            }
+            if (voice is null)
+            {
+                voice = new AudioVoice();
+                _voices[source] = voice;
+            }
+            voice.Seen = _frame;
+            if (!voice.Playing || !ReferenceEquals(voice.Clip, clip) || voice.PlayVersion != source.PlayVersion)
+                voice.Start(clip, source.PlayVersion, _chunk, source.Loop);
+            voice.Set(source.Volume * masterVolume, source.Pitch);
+            if (voice.Feed(_chunk, source.Loop))
+            {
+                voice.Stop();
+                source.MarkFinished();
+            }
+        }
+        foreach (var (source, voice) in _voices)
+        {
+            if (source.GameObject.IsDestroyed) _gone.Add(source);
+            else if (voice.Seen != _frame) voice.Stop();
+        }
+        for (int i = 0; i < _gone.Count; i++)
+        {
+            _voices[_gone[i]].Dispose();
+            _voices.Remove(_gone[i]);
+        }
+        _gone.Clear();
+    }
+
+    /// <summary>Silences and frees every voice (the scene was left).</summary>
+    public void StopAll()
+    {
+        foreach (var voice in _voices.Values) voice.Dispose();
+        _voices.Clear();
+    }
+
+    public void Dispose()
+    {
+        StopAll();
+        if (Ready) CloseAudioDevice();
+        Ready = false;
+    }
+}

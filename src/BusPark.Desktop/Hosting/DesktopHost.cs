@@ -1,0 +1,43 @@
+using BusPark.Engine;
+using BusPark.Engine.Logging;
+
+namespace BusPark.Desktop.Hosting;
+
+/// <summary>One desktop run: the engine, the player's store, the game's scenes and the window.</summary>
+public static class DesktopHost
+{
+    /// <summary>The exit status when the game cannot start (no window, a copy already running, a broken scene).</summary>
+    public const int CannotStart = 1;
+
+    public static int Run(DesktopOptions options)
+    {
+        var engine = new GameEngine();
+        engine.Log.AddSink(new StderrLogSink().Write);
+        engine.Device.Platform = options.Platform;
+        GameRegistration.RegisterAll(engine);
+
+        string scene = GameRegistration.SceneToOpen(engine, options.Scene);
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"BusPark: there is no scene called \"{scene}\". Scenes: {string.Join(", ", engine.Scenes.Registered)}.");
+            return DesktopCommandLine.BadArguments;
+        }
+
+        using var store = DesktopStore.Open(options.DataDir, engine.Log);
+        if (store is null) return CannotStart;
+        engine.Prefs = store.Prefs;
+
+        using var window = DesktopWindow.Open(options, engine);
+        if (window is null) return CannotStart;
+        try
+        {
+            engine.LoadNow(scene);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            engine.Log.Error($"The scene {scene} could not be built: {e.Message}");
+            return CannotStart;
+        }
+        return window.Run();
+    }
+}

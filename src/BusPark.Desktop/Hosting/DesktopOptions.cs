@@ -1,0 +1,45 @@
+using BusPark.Engine.Device;
+
+namespace BusPark.Desktop.Hosting;
+
+/// <summary>What the command line asked of one run of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The folder of the progress and log files, or null for the usual one.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The scene to open, or null for "Main" when the game has one, else the demo.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Run this many frames, then exit; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Step the engine with this frame time instead of real time; 0 uses real time.</summary>
+    public float FixedDt { get; init; }
+
+    /// <summary>Write a PNG of the window here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The frame whose picture is written; 0 means the last frame of the run.</summary>
+    public int ScreenshotFrame { get; init; }
+
+    /// <summary>Print the median and 99th percentile frame time at exit.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>The platform the engine reports to the game.</summary>
+    public RuntimePlatform Platform { get; init; } = DefaultPlatform();
+
+    public static RuntimePlatform DefaultPlatform()
+        => OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+            : RuntimePlatform.Linux;
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Numerics;
+using BusPark.Desktop.Audio;
+using BusPark.Desktop.Input;
+using BusPark.Desktop.Rendering;
+using BusPark.Engine;
+using BusPark.Engine.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace BusPark.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: runs the engine in real time (or at a fixed frame time for tests), draws the
+/// loaded scene and its UI, plays its sound, and turns vibration into gamepad rumble. Escape is the
+/// game's back key and never closes the window; the close button and the game's quit do.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>A longer real frame (a hitch, a dragged window) is stepped as this much time.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly DesktopOptions _options;
+    private readonly GameEngine _engine;
+    private readonly SceneContents _contents = new();
+    private readonly SceneRenderer _renderer;
+    private readonly UiRenderer _ui;
+    private readonly RaylibAudioMixer _audio = new();
+    private readonly FrameStats _stats;
+
+    private DesktopWindow(DesktopOptions options, GameEngine engine)
+    {
+        _options = options;
+        _engine = engine;
+        _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
+        _renderer = new SceneRenderer();
+        _ui = new UiRenderer(_renderer.Textures);
+        engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
+        if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
+        if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
+        _audio.Start(engine.Log);
+        engine.Input.Source = new RaylibInputSource();
+        engine.SceneLoaded += OnSceneLoaded;
+        engine.Device.Vibrated += OnVibrated;
+    }
+
+    /// <summary>Opens the window, or returns null (with a log line) when no window can be opened.</summary>
+    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine)
+    {
+        if (!DisplayProbe.CanOpenWindow(out string reason))
+        {
+            engine.Log.Error($"Could not open a window: {reason}. Run the game on a desktop, or under xvfb-run.");
+            return null;
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, "BusPark");
+        if (!IsWindowReady())
+        {
+            engine.Log.Error("Could not open a window.");
+            return null;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(640, 360);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
+        else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
+        return new DesktopWindow(options, engine);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double previousEnd = 0;
+        int frame = 0;
+        bool shotTaken = false;
+        while (true)
+        {
+            frame++;
+            HandleWindowKeys();
+            double start = clock.Elapsed.TotalSeconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            float real = frame == 1 ? 1f / 60f : (float)(start - previousEnd);
+            float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
+            _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _engine.Step(dt);
+
+            bool shoot = _options.Screenshot is not null
+                         && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
+            DrawFrame(shoot);
+            shotTaken |= shoot;
+            double workEnd = clock.Elapsed.TotalSeconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            EndDrawing();
+            double end = clock.Elapsed.TotalSeconds;
+            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
+            previousEnd = end;
+
+            if (_options.Frames > 0 && frame >= _options.Frames) break;
+            if (WindowShouldClose() || _engine.Device.QuitRequested)
+            {
+                if (_options.Screenshot is not null && !shotTaken)
+                {
+                    DrawFrame(shoot: true);
+                    EndDrawing();
+                }
+                break;
+            }
+        }
+        if (_options.FrameStats) Console.Out.WriteLine(_stats.Summary());
+        return 0;
+    }
+
+    /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
+    private void DrawFrame(bool shoot)
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var scene = _engine.Scene;
+        BeginDrawing();
+        ClearBackground(scene is null ? Color.Black : SceneRenderer.ToRaylib(scene.Background));
+        if (scene is not null)
+        {
+            _contents.Gather(scene);
+            _audio.Update(_contents.AudioSources, _engine.Audio.MasterVolume);
+            _renderer.Draw(scene, _contents, width, height);
+            _ui.Draw(scene, width, height);
+        }
+        if (shoot) WriteScreenshot(_options.Screenshot!);
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive(); // the UI is still batched until the frame ends
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, path);
+        UnloadImage(image);
+        if (ok) _engine.Log.Info($"Screenshot written to {path}.");
+        else _engine.Log.Error($"Could not write the screenshot {path}.");
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+            ToggleBorderlessWindowed();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        _ui.Forget();
+        _audio.StopAll();
+    }
+
+    private void OnVibrated()
+    {
+        if (IsGamepadAvailable(0)) SetGamepadVibration(0, 0.8f, 0.8f, 0.25f);
+    }
+
+    public void Dispose()
+    {
+        _engine.SceneLoaded -= OnSceneLoaded;
+        _engine.Device.Vibrated -= OnVibrated;
+        _engine.Input.Source = null;
+        _audio.Dispose();
+        _ui.Dispose();
+        _renderer.Dispose();
+        CloseWindow();
+    }
+}

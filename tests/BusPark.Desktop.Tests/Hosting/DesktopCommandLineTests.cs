@@ -1,0 +1,80 @@
+using BusPark.Desktop.Hosting;
+using BusPark.Desktop.Tests.Support;
+using BusPark.Engine.Device;
+
+namespace BusPark.Desktop.Tests.Hosting;
+
+public class DesktopCommandLineTests
+{
+    private static (int Code, string Output, string Error, DesktopOptions? Options) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        DesktopOptions? seen = null;
+        int code = DesktopCommandLine.Run(args, output, error, o => { seen = o; return 0; });
+        return (code, output.ToString(), error.ToString(), seen);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0_without_running_the_game()
+    {
+        var (code, output, _, options) = Parse("--help");
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        foreach (var name in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--scene", "--frames", "--fixed-dt", "--screenshot", "--frame-stats", "--platform", "--version" })
+            Assert.Contains(name, output);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--width", "3")]
+    [InlineData("--height", "tall")]
+    [InlineData("--frames", "0")]
+    [InlineData("--fixed-dt", "0")]
+    [InlineData("--fixed-dt", "5")]
+    [InlineData("--platform", "ios")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--screenshot-frame", "5")]
+    [InlineData("--frames", "3", "--screenshot", "a.png", "--screenshot-frame", "9")]
+    public void A_bad_argument_exits_2_with_a_message_and_runs_nothing(params string[] args)
+    {
+        var (code, _, error, options) = Parse(args);
+        Assert.Equal(DesktopCommandLine.BadArguments, code);
+        Assert.Null(options);
+        Assert.Contains("BusPark:", error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Options_reach_the_game()
+    {
+        var (code, _, _, o) = Parse("--width", "1600", "--height", "900", "--scene", "Levels", "--frames", "40", "--fixed-dt", "0.02",
+            "--screenshot", "out/shot.png", "--screenshot-frame", "30", "--frame-stats", "--platform", "android", "--data-dir", "/tmp/bp");
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal((1600, 900, "Levels", 40, 0.02f, 30), (o.Width, o.Height, o.Scene, o.Frames, o.FixedDt, o.ScreenshotFrame));
+        Assert.Equal(Path.GetFullPath("out/shot.png"), o.Screenshot);
+        Assert.True(o.FrameStats);
+        Assert.Equal(RuntimePlatform.Android, o.Platform);
+        Assert.Equal("/tmp/bp", o.DataDir);
+    }
+
+    [Fact]
+    public void Without_options_the_window_is_1280_by_720_in_real_time_on_the_real_platform()
+    {
+        var (_, _, _, o) = Parse();
+        Assert.NotNull(o);
+        Assert.Equal((1280, 720, false, 0, 0f, null), (o.Width, o.Height, o.Fullscreen, o.Frames, o.FixedDt, o.Scene));
+        Assert.Equal(OperatingSystem.IsLinux() ? RuntimePlatform.Linux : DesktopOptions.DefaultPlatform(), o.Platform);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "Nowhere")]
+    public void The_executable_exits_2_on_a_bad_argument_before_opening_a_window(params string[] args)
+    {
+        var result = BusParkProcess.Run(TimeSpan.FromSeconds(60), args);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("BusPark:", result.Error);
+    }
+}
