@@ -22,7 +22,7 @@ public static class LevelCatalog
     [
         StraightIn(), TurnLeft(), TurnRight(), ReverseIn(), Slalom(),
         ParallelPark(), NarrowGates(), Workshop(), BarrierGate(), DepotGate(),
-        MovingBoom(), ThreePointTurn(), ReverseBetweenBuses(), Backstreets(), GrandTour(),
+        MovingBlock(), ThreePointTurn(), ReverseBetweenBuses(), Backstreets(), GrandTour(),
     ];
 
     /// <summary>Level <paramref name="number"/> (1..15).</summary>
@@ -189,10 +189,10 @@ public static class LevelCatalog
         }, 30f, 1f);
     }
 
-    private static LevelDefinition MovingBoom()
+    private static LevelDefinition MovingBlock()
     {
         var r = From(11).Straight(8f, Steady).Arc(14f, 89.677f, Turn).Straight(22f, Steady).Straight(8f, Slow);
-        return Make(11, "Up and Down", "Time it: drive under while the boom is up", r, (b, bay) =>
+        return Make(11, "On the Move", "Time it: slip past the sliding block", r, (b, bay) =>
         {
             float arc = 14f * 89.677f * MathF.PI / 180f;
             var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.1f);
