@@ -109,7 +109,7 @@ public static class GameplayScene
         var levelsRoot = scene.CreateObject("Levels");
         var layouts = new GameObject[LevelCatalog.Count];
         foreach (var def in LevelCatalog.All)
-            layouts[def.Number - 1] = LayoutScenery.Build(scene, levelsRoot, def, busObjects, hud.Controls, hud.Distance).Layout;
+            layouts[def.Number - 1] = LayoutScenery.Build(scene, levelsRoot, def, busObjects, hud.Controls, screens.Fail, hud.Distance).Layout;
 
         // Sounds of the outcome.
         var sounds = scene.CreateObject("Level Sounds");

@@ -26,7 +26,7 @@ public static class LayoutScenery
     /// <summary>The parts of a built layout that the scene binds.</summary>
     public sealed record Built(GameObject Layout, ParkingBay Bay, ParkingGuide Guide);
 
-    public static Built Build(Scene scene, GameObject parent, LevelDefinition level, GameObject[] buses, GameObject controls, UiText distance)
+    public static Built Build(Scene scene, GameObject parent, LevelDefinition level, GameObject[] buses, GameObject controls, GameObject levelfail, UiText distance)
     {
         var layout = parent.CreateChild(level.LayoutName);
         var bay = BuildBay(layout, level.Bay, buses);
@@ -38,7 +38,7 @@ public static class LayoutScenery
             switch (o.Kind)
             {
                 case ObstacleKind.Cone:
-                    Cones.Build(obstacles, "Cone " + Count(++cones), o.Pose.X, o.Pose.Z);
+                    Bind(Cones.Build(obstacles, "Cone " + Count(++cones), o.Pose.X, o.Pose.Z).GetComponent<Hit>()!, controls, levelfail);
                     break;
                 case ObstacleKind.ParkedBus:
                     ParkedBus.Build(scene, obstacles, "Parked Bus " + Count(++parked), o.Pose, parked % 2 == 1 ? 4 : 3);
@@ -56,7 +56,7 @@ public static class LayoutScenery
         }
 
         var props = Scenery.Group(layout, "Props");
-        foreach (var p in level.Props) BuildProp(props, p, controls);
+        foreach (var p in level.Props) BuildProp(props, p, controls, levelfail);
 
         var guide = BuildGuide(layout, bay, buses, distance);
         layout.SetActive(false);
@@ -112,7 +112,14 @@ public static class LayoutScenery
         }
     }
 
-    private static void BuildProp(GameObject parent, PropDefinition p, GameObject controls)
+    /// <summary>The red-turning prop carries the controls and the level-failed screen, as the level binds them.</summary>
+    private static void Bind(Hit hit, GameObject controls, GameObject levelfail)
+    {
+        hit.control = controls;
+        hit.levelfail = levelfail;
+    }
+
+    private static void BuildProp(GameObject parent, PropDefinition p, GameObject controls, GameObject levelfail)
     {
         var at = new Vector3(p.Pose.X, Scenery.GroundY, p.Pose.Z);
         float depth = p.ZoneAhead * 2f;
@@ -131,6 +138,7 @@ public static class LayoutScenery
             {
                 var mover = PropRigs.MovingObstacle(parent, at, p.Pose.Heading, new Vector3(p.Travel, 0f, 0f), p.Cycle,
                     width: p.Span, zoneDepth: depth);
+                Bind(mover.ani.GetComponent<Hit>()!, controls, levelfail);
                 var animator = mover.ani.GetComponent<Animator>()!;
                 animator.Clips[0].Progress = Math.Clamp(p.Phase, 0f, 1f);
                 mover.GameObject.AddComponent(new HoldUntilDriving { Animator = animator, Controls = controls });
