@@ -2,17 +2,49 @@ using System.Globalization;
 
 namespace BusPark.Bench;
 
+/// <summary>
+/// Development commands: "frames" measures a level's real scene per frame, "map" draws the town
+/// and the levels from above.
+/// </summary>
 public static class Program
 {
+    private const string Usage =
+        "usage:\n" +
+        "  frames [--level N] [--frames F] [--warmup W]   per-frame median and p99 simulation time and allocations\n" +
+        "  map <out.png> [level]                          the town and the levels (or one level) from above";
+
     public static int Main(string[] args)
     {
+        if (args.Length >= 1 && args[0] == "frames")
+        {
+            int level = 15, frames = 3000, warmup = 120;
+            for (int i = 1; i + 1 < args.Length; i += 2)
+            {
+                if (!int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < 1) return Fail($"{args[i]} needs a positive number.");
+                switch (args[i])
+                {
+                    case "--level": level = v; break;
+                    case "--frames": frames = v; break;
+                    case "--warmup": warmup = v; break;
+                    default: return Fail($"unknown option {args[i]}.");
+                }
+            }
+            if (level > 15) return Fail("--level is 1 to 15.");
+            return FrameBench.Run(level, frames, warmup, Console.Out);
+        }
         if (args.Length >= 2 && args[0] == "map")
         {
-            int? level = args.Length >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+            int? level = args.Length >= 3 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 15 ? n : null;
             MapPlot.Render(args[1], level);
             return 0;
         }
-        Console.Error.WriteLine("usage: map <out.png> [level]");
+        return Fail("no command.");
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("BusPark.Bench: " + message);
+        Console.Error.WriteLine(Usage);
         return 2;
     }
 }

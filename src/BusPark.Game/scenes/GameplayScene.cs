@@ -244,7 +244,10 @@ public static class GameplayScene
             Scenery.Box(s[2 + k], "Light Post", new Vector3(x, 1.4f, VehicleSpec.WheelbaseM + 3.2f), new Vector3(0.2f, 2.8f, 0.2f), Color.FromBytes(50, 54, 60));
             Scenery.Box(s[2 + k], "Light", new Vector3(x, 2.9f, VehicleSpec.WheelbaseM + 3.2f), new Vector3(0.5f, 0.5f, 0.3f), Color.FromBytes(80, 255, 120), unlit: true);
         }
-        _ = level;
+        // Stand them on this level's start already; the level setup puts them there again.
+        var start = level.Start;
+        holder.Transform.LocalPosition = new Vector3(start.X, start.Y, start.Z);
+        holder.Transform.LocalRotation = Rotations.Heading(start.Heading);
         return s;
     }
 

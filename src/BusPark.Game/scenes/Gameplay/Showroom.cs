@@ -37,9 +37,7 @@ public static class Showroom
         Scenery.Box(root, "Sign Board", new Vector3(0f, 8.5f, 17.6f), new Vector3(16f, 2.2f, 0.2f), DeckRim, unlit: true);
         Scenery.Box(root, "Sign Stripe", new Vector3(0f, 8.5f, 17.45f), new Vector3(15f, 0.3f, 0.1f), Color.White, unlit: true);
         for (int i = -2; i <= 2; i++)
-        {
-            Scenery.Box(root, "Wall Lamp", new Vector3(i * 7f, 4f, 17.6f), new Vector3(2.5f, 0.4f, 0.2f), Lamp, unlit: true, shadow: false);
-        }
+            Scenery.Box(root, "Wall Lamp", new Vector3(i * 7f, 11.6f, 17.6f), new Vector3(3f, 0.5f, 0.3f), Lamp, unlit: true, shadow: false);
 
         // The turntable: a pivot that turns every frame about its own diagonal, tilted so that the
         // diagonal stands upright; its deck undoes the tilt, so it spins level about the vertical.
