@@ -83,7 +83,7 @@ public sealed class DesktopWindow : IDisposable
     public int Run()
     {
         var clock = Stopwatch.StartNew();
-        double previousEnd = 0;
+        double previousEnd = 0, previousStart = 0;
         int frame = 0;
         bool shotTaken = false;
         while (true)
@@ -92,7 +92,9 @@ public sealed class DesktopWindow : IDisposable
             HandleWindowKeys();
             double start = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            float real = frame == 1 ? 1f / 60f : (float)(start - previousEnd);
+            // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
+            float real = frame == 1 ? 1f / 60f : (float)(start - previousStart);
+            previousStart = start;
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             _stepper.Step(dt);
