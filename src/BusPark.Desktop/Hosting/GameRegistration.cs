@@ -13,7 +13,7 @@ public static class GameRegistration
     public const string MainScene = "Main";
 
     /// <summary>The game's registration: BusPark.Game.scenes.BusParkGame.Register goes here.</summary>
-    public static readonly Action<GameEngine> RegisterGame = static _ => { };
+    public static readonly Action<GameEngine> RegisterGame = static engine => BusPark.Game.scenes.DrivingTestScene.Register(engine.Scenes);
 
     public static void RegisterAll(GameEngine engine)
     {

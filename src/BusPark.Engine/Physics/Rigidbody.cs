@@ -41,4 +41,18 @@ public sealed class Rigidbody : Component
 
     /// <summary>Turn rate about the vertical axis, degrees per second (positive turns heading up).</summary>
     public float AngularVelocity { get; set; }
+
+    /// <summary>
+    /// The centre of mass in the object's own frame (y 0), from the body's solid colliders.
+    /// <see cref="Velocity"/> is the velocity of this point. Zero until the body is bound.
+    /// </summary>
+    public Vector3 LocalCenterOfMass
+    {
+        get
+        {
+            if (Body is null) return Vector3.Zero;
+            var c = Body.LocalCenter;
+            return new Vector3(c.X, 0f, c.Y);
+        }
+    }
 }
