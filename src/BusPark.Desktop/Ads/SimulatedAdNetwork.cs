@@ -257,11 +257,11 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
         if (_rewardLeft > 0f) return;
         _rewardLeft = 0f;
         _rewardPaid = true;
-        var rewarded = (RewardedAd)_overlayAd!;
-        double amount = Options.RewardAmount;
-        string type = Options.RewardType;
-        Emit(() => rewarded.RaiseUserEarnedReward(amount, type));
+        PayReward((RewardedAd)_overlayAd!, Options.RewardAmount, Options.RewardType);
     }
+
+    // Its own method: the raise's closure would otherwise be allocated on every frame's countdown call.
+    private void PayReward(RewardedAd rewarded, double amount, string type) => Emit(() => rewarded.RaiseUserEarnedReward(amount, type));
 
     /// <summary>In lockstep, waits (without the lock) until the worker has raised every event emitted so far.</summary>
     private void KeepInStep()
