@@ -5,21 +5,23 @@ namespace BusPark.Desktop.Ads;
 
 /// <summary>
 /// A demo ad network for the desktop's phone emulation. Loads finish after
-/// <see cref="SimulatedAdOptions.LoadDelay"/> of real time (or fail, with
-/// <see cref="SimulatedAdOptions.FailLoads"/>); a shown banner is a strip along the top edge; a
+/// <see cref="SimulatedAdOptions.LoadDelay"/> of real time (of <see cref="Update"/> time in
+/// <see cref="SimulatedAdOptions.Lockstep"/>), or fail with
+/// <see cref="SimulatedAdOptions.FailLoads"/>; a shown banner is a strip along the top edge; a
 /// shown interstitial or rewarded ad covers the window until it is closed. The rewarded ad counts
 /// down <see cref="SimulatedAdOptions.RewardSeconds"/>, raises the earned-reward event and only
 /// then may be closed.
 ///
 /// <para>Every event is raised on a worker thread, one after another in the order they happened,
 /// as a phone SDK does; the ad objects hand them to the game's main thread. The desktop calls
-/// <see cref="Update"/> with the real frame time, draws the state (<see cref="AdOverlayRenderer"/>)
+/// <see cref="Update"/> with each frame's time, draws the state (<see cref="AdOverlayRenderer"/>)
 /// and stops advancing game frames while <see cref="IsBlockingGame"/>.</para>
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
 {
     private readonly object _gate = new();
     private readonly CancellationTokenSource _stop = new();
+    private readonly List<PendingLoad> _pendingLoads = new(8);
     private Task _events = Task.CompletedTask;
     private SimulatedBanner? _banner;
     private AdObject? _overlayAd;
@@ -107,6 +109,11 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
             LastRequest = request;
             state.Status = SimulatedAdStatus.Loading;
             ticket = ++state.LoadTicket;
+            if (Options.Lockstep)
+            {
+                _pendingLoads.Add(new PendingLoad(ad, state, ticket, (float)Options.LoadDelay.TotalSeconds));
+                return;
+            }
         }
         Task.Delay(Options.LoadDelay, _stop.Token).ContinueWith(
             _ => FinishLoad(ad, state, ticket),
@@ -139,16 +146,18 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
             {
                 if (ad is RewardedAd notReady)
                     Emit(() => notReady.RaiseFailedToShow(_overlay == SimulatedOverlay.None ? "The ad is not loaded." : "Another ad is on screen."));
-                return;
             }
-
-            state.Status = SimulatedAdStatus.Idle;
-            _overlayAd = ad;
-            _overlay = ad is RewardedAd ? SimulatedOverlay.Rewarded : SimulatedOverlay.Interstitial;
-            _rewardLeft = Options.RewardSeconds;
-            _rewardPaid = false;
-            Emit(ad.RaiseOpening);
+            else
+            {
+                state.Status = SimulatedAdStatus.Idle;
+                _overlayAd = ad;
+                _overlay = ad is RewardedAd ? SimulatedOverlay.Rewarded : SimulatedOverlay.Interstitial;
+                _rewardLeft = Options.RewardSeconds;
+                _rewardPaid = false;
+                Emit(ad.RaiseOpening);
+            }
         }
+        KeepInStep();
     }
 
     public void Destroy(AdObject ad)
@@ -166,21 +175,18 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
         }
     }
 
-    /// <summary>Advances the rewarded ad's countdown by real time; at its end the reward is raised.</summary>
+    /// <summary>
+    /// Advances the rewarded ad's countdown by real time; at its end the reward is raised. In
+    /// <see cref="SimulatedAdOptions.Lockstep"/> the pending loads advance too.
+    /// </summary>
     public void Update(float realSeconds)
     {
         lock (_gate)
         {
-            if (_overlay != SimulatedOverlay.Rewarded || _rewardPaid) return;
-            _rewardLeft -= realSeconds;
-            if (_rewardLeft > 0f) return;
-            _rewardLeft = 0f;
-            _rewardPaid = true;
-            var rewarded = (RewardedAd)_overlayAd!;
-            double amount = Options.RewardAmount;
-            string type = Options.RewardType;
-            Emit(() => rewarded.RaiseUserEarnedReward(amount, type));
+            if (_pendingLoads.Count > 0) AdvanceLoads(realSeconds);
+            AdvanceReward(realSeconds);
         }
+        KeepInStep();
     }
 
     /// <summary>Closes the full-screen ad if it may be closed (raising its closed event); false otherwise.</summary>
@@ -194,8 +200,9 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
             _overlayAd = null;
             _overlay = SimulatedOverlay.None;
             Emit(ad.RaiseClosed);
-            return true;
         }
+        KeepInStep();
+        return true;
     }
 
     /// <summary>Stops pending loads; nothing is raised afterwards.</summary>
@@ -210,20 +217,61 @@ public sealed class SimulatedAdNetwork : IAdSdk, IDisposable
 
     private void FinishLoad(AdObject ad, ISimulatedAd state, int ticket)
     {
-        lock (_gate)
+        lock (_gate) FinishLoadLocked(ad, state, ticket);
+    }
+
+    private void FinishLoadLocked(AdObject ad, ISimulatedAd state, int ticket)
+    {
+        if (_stop.IsCancellationRequested || state.LoadTicket != ticket || state.Status != SimulatedAdStatus.Loading) return;
+        if (Options.FailLoads)
         {
-            if (_stop.IsCancellationRequested || state.LoadTicket != ticket || state.Status != SimulatedAdStatus.Loading) return;
-            if (Options.FailLoads)
-            {
-                state.Status = SimulatedAdStatus.Failed;
-                Emit(() => ad.RaiseFailedToLoad("No ad to show (demo network set to fail)."));
-            }
-            else
-            {
-                state.Status = SimulatedAdStatus.Loaded;
-                Emit(ad.RaiseLoaded);
-            }
+            state.Status = SimulatedAdStatus.Failed;
+            Emit(() => ad.RaiseFailedToLoad("No ad to show (demo network set to fail)."));
         }
+        else
+        {
+            state.Status = SimulatedAdStatus.Loaded;
+            Emit(ad.RaiseLoaded);
+        }
+    }
+
+    /// <summary>Ends the lockstep loads whose delay has passed, in the order they began. Callers hold the lock.</summary>
+    private void AdvanceLoads(float seconds)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pendingLoads.Count; i++)
+        {
+            var load = _pendingLoads[i];
+            load.SecondsLeft -= seconds;
+            if (load.SecondsLeft <= 0f) FinishLoadLocked(load.Ad, load.State, load.Ticket);
+            else _pendingLoads[kept++] = load;
+        }
+        _pendingLoads.RemoveRange(kept, _pendingLoads.Count - kept);
+    }
+
+    /// <summary>Counts the rewarded ad down; at zero it pays. Callers hold the lock.</summary>
+    private void AdvanceReward(float seconds)
+    {
+        if (_overlay != SimulatedOverlay.Rewarded || _rewardPaid) return;
+        _rewardLeft -= seconds;
+        if (_rewardLeft > 0f) return;
+        _rewardLeft = 0f;
+        _rewardPaid = true;
+        PayReward((RewardedAd)_overlayAd!, Options.RewardAmount, Options.RewardType);
+    }
+
+    // Its own method: the raise's closure would otherwise be allocated on every frame's countdown call.
+    private void PayReward(RewardedAd rewarded, double amount, string type) => Emit(() => rewarded.RaiseUserEarnedReward(amount, type));
+
+    /// <summary>In lockstep, waits (without the lock) until the worker has raised every event emitted so far.</summary>
+    private void KeepInStep()
+    {
+        if (!Options.Lockstep) return;
+        Task events;
+        lock (_gate) events = _events;
+        if (events.IsCompleted) return;
+        // Not Task.Wait: that may run the pending raise right here, on the caller's thread.
+        ((IAsyncResult)events).AsyncWaitHandle.WaitOne();
     }
 
     /// <summary>Raises an event on a worker thread after every event emitted before it. Callers hold the lock.</summary>

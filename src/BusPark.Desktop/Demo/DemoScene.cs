@@ -10,7 +10,8 @@ namespace BusPark.Desktop.Demo;
 
 /// <summary>
 /// A small depot that proves the window's whole path: lit and textured shapes on a ground plane,
-/// a main camera and a rear view, a sun, and a UI with a text and a button that changes it.
+/// a main camera and a rear view, a sun, and a UI with a text and a button that changes it. Its ad
+/// moments (<see cref="DemoAds"/>) show the demo ad network when the platform is Android.
 /// </summary>
 public static class DemoScene
 {
@@ -18,6 +19,7 @@ public static class DemoScene
 
     public const string MessageObject = "message";
     public const string ButtonObject = "changeText";
+    public const string WatchAdObject = "watchAd";
 
     public static readonly string[] Messages =
     [
@@ -185,6 +187,19 @@ public static class DemoScene
             messageText.Text = Messages[shown];
             click.Play();
         };
+
+        var ads = canvas.AddComponent<DemoAds>();
+        var watch = canvas.CreateChild(WatchAdObject);
+        watch.AddComponent(UiRect.At(Vector2.Zero, new Vector2(200f, 64f), new Vector2(240f, 120f)));
+        var watchImage = watch.AddComponent<UiImage>();
+        watchImage.Color = new Color(0.42f, 0.22f, 0.78f);
+        watchImage.Roundness = 0.5f;
+        var watchLabel = watch.CreateChild("label");
+        watchLabel.AddComponent(UiRect.Fill());
+        var watchText = watchLabel.AddComponent<UiText>();
+        watchText.Text = "Watch ad";
+        watchText.FontSize = 28f;
+        watch.AddComponent<UiButton>().OnPress = ads.WatchRewardedAd;
 
         IconButton(canvas, "steerLeft", UiIcon.SteerLeft, new Vector2(0f, 1f), new Vector2(40f, -40f));
         IconButton(canvas, "steerRight", UiIcon.SteerRight, new Vector2(0f, 1f), new Vector2(160f, -40f));

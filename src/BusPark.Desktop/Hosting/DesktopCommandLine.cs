@@ -14,6 +14,9 @@ public static class DesktopCommandLine
 {
     public const int BadArguments = 2;
 
+    /// <summary>The longest load the demo ad network can be told to take, in seconds.</summary>
+    public const float MaxAdDelay = 60f;
+
     private static readonly string[] Platforms = ["linux", "android"];
 
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<DesktopOptions, int> run)
@@ -62,10 +65,22 @@ public static class DesktopCommandLine
             HelpName = "linux|android",
         };
         platform.AcceptOnlyFromAmong(Platforms);
+        var adsFail = new Option<bool>("--ads-fail") { Description = "With --platform android: every ad load fails" };
+        var adDelay = new Option<float?>("--ad-delay")
+        {
+            Description = "With --platform android: seconds an ad takes to load (default 1.5)",
+            HelpName = "SECONDS",
+        };
+        adDelay.Validators.Add(r =>
+        {
+            if (r.Tokens.Count != 1 || !float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return;
+            if (!(v >= 0f && v <= MaxAdDelay))
+                r.AddError($"--ad-delay must be between 0 and {MaxAdDelay} seconds, not {v.ToString(CultureInfo.InvariantCulture)}.");
+        });
 
         var root = new RootCommand("BusPark: drive a city bus through fifteen levels and park it in the bay.")
         {
-            dataDir, width, height, fullscreen, scene, frames, fixedDt, screenshot, screenshotFrame, frameStats, platform,
+            dataDir, width, height, fullscreen, scene, frames, fixedDt, screenshot, screenshotFrame, frameStats, platform, adsFail, adDelay,
         };
         root.SetAction(result =>
         {
@@ -76,6 +91,16 @@ public static class DesktopCommandLine
                 return Fail(error, "--screenshot-frame needs --screenshot PATH.");
             if (shotFrame > 0 && frameCount > 0 && shotFrame > frameCount)
                 return Fail(error, $"--screenshot-frame {shotFrame} is after the last frame ({frameCount}).");
+            var onPlatform = result.GetValue(platform) switch
+            {
+                "android" => RuntimePlatform.Android,
+                "linux" => RuntimePlatform.Linux,
+                _ => DesktopOptions.DefaultPlatform(),
+            };
+            bool failAds = result.GetValue(adsFail);
+            float? delay = result.GetValue(adDelay);
+            if ((failAds || delay is not null) && onPlatform != RuntimePlatform.Android)
+                return Fail(error, "--ads-fail and --ad-delay are for the demo ad network: add --platform android.");
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -88,12 +113,9 @@ public static class DesktopCommandLine
                 Screenshot = shot is null ? null : Path.GetFullPath(shot),
                 ScreenshotFrame = shotFrame,
                 FrameStats = result.GetValue(frameStats),
-                Platform = result.GetValue(platform) switch
-                {
-                    "android" => RuntimePlatform.Android,
-                    "linux" => RuntimePlatform.Linux,
-                    _ => DesktopOptions.DefaultPlatform(),
-                },
+                Platform = onPlatform,
+                AdsFail = failAds,
+                AdDelay = delay,
             };
             return run(options);
         });

@@ -27,7 +27,8 @@ public static class DesktopHost
         if (store is null) return CannotStart;
         engine.Prefs = store.Prefs;
 
-        using var window = DesktopWindow.Open(options, engine);
+        using var ads = DesktopAds.Install(options, engine);
+        using var window = DesktopWindow.Open(options, engine, ads);
         if (window is null) return CannotStart;
         try
         {

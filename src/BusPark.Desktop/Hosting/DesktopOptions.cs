@@ -38,6 +38,12 @@ public sealed record DesktopOptions
     /// <summary>The platform the engine reports to the game.</summary>
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 
+    /// <summary>With the Android platform: every load of the demo ad network fails.</summary>
+    public bool AdsFail { get; init; }
+
+    /// <summary>With the Android platform: seconds a load of the demo ad network takes; null for the network's own delay.</summary>
+    public float? AdDelay { get; init; }
+
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using BusPark.Desktop.Ads;
 using BusPark.Desktop.Audio;
 using BusPark.Desktop.Input;
 using BusPark.Desktop.Rendering;
@@ -13,7 +14,9 @@ namespace BusPark.Desktop.Hosting;
 /// <summary>
 /// The game's window: runs the engine in real time (or at a fixed frame time for tests), draws the
 /// loaded scene and its UI, plays its sound, and turns vibration into gamepad rumble. Escape is the
-/// game's back key and never closes the window; the close button and the game's quit do.
+/// game's back key and never closes the window; the close button and the game's quit do. With the
+/// demo ad network its ads are drawn over the game; while a full-screen ad covers the window the
+/// game stands still and silent, and the mouse belongs to the ad.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -27,11 +30,16 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly RaylibAudioMixer _audio = new();
     private readonly FrameStats _stats;
+    private readonly SimulatedAdNetwork? _ads;
+    private readonly FrameStepper _stepper;
+    private readonly PointerGate _pointer = new(new RaylibInputSource());
 
-    private DesktopWindow(DesktopOptions options, GameEngine engine)
+    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
     {
         _options = options;
         _engine = engine;
+        _ads = ads;
+        _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
         _ui = new UiRenderer(_renderer.Textures);
@@ -39,13 +47,16 @@ public sealed class DesktopWindow : IDisposable
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
-        engine.Input.Source = new RaylibInputSource();
+        engine.Input.Source = _pointer;
         engine.SceneLoaded += OnSceneLoaded;
         engine.Device.Vibrated += OnVibrated;
     }
 
-    /// <summary>Opens the window, or returns null (with a log line) when no window can be opened.</summary>
-    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine)
+    /// <summary>
+    /// Opens the window, or returns null (with a log line) when no window can be opened.
+    /// <paramref name="ads"/> is the demo ad network to draw and step, if the run has one.
+    /// </summary>
+    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null)
     {
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
@@ -65,14 +76,14 @@ public sealed class DesktopWindow : IDisposable
         if (options.Fullscreen) ToggleBorderlessWindowed();
         if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
         else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
-        return new DesktopWindow(options, engine);
+        return new DesktopWindow(options, engine, ads);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
     public int Run()
     {
         var clock = Stopwatch.StartNew();
-        double previousEnd = 0;
+        double previousEnd = 0, previousStart = 0;
         int frame = 0;
         bool shotTaken = false;
         while (true)
@@ -81,10 +92,12 @@ public sealed class DesktopWindow : IDisposable
             HandleWindowKeys();
             double start = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            float real = frame == 1 ? 1f / 60f : (float)(start - previousEnd);
+            // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
+            float real = frame == 1 ? 1f / 60f : (float)(start - previousStart);
+            previousStart = start;
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            _engine.Step(dt);
+            _stepper.Step(dt);
 
             bool shoot = _options.Screenshot is not null
                          && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
@@ -119,14 +132,26 @@ public sealed class DesktopWindow : IDisposable
         var scene = _engine.Scene;
         BeginDrawing();
         ClearBackground(scene is null ? Color.Black : SceneRenderer.ToRaylib(scene.Background));
+        bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {
             _contents.Gather(scene);
-            _audio.Update(_contents.AudioSources, _engine.Audio.MasterVolume);
+            _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
             _renderer.Draw(scene, _contents, width, height);
             _ui.Draw(scene, width, height);
         }
+        if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);
+    }
+
+    /// <summary>
+    /// Draws the ads over the game. A press while a full-screen ad is up is the ad's alone: it is
+    /// held back from the game until the button is released, even when it closed the ad.
+    /// </summary>
+    private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
+    {
+        AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
+        if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
     }
 
     private void WriteScreenshot(string path)

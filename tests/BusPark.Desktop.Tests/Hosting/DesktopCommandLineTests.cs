@@ -21,7 +21,7 @@ public class DesktopCommandLineTests
         var (code, output, _, options) = Parse("--help");
         Assert.Equal(0, code);
         Assert.Null(options);
-        foreach (var name in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--scene", "--frames", "--fixed-dt", "--screenshot", "--frame-stats", "--platform", "--version" })
+        foreach (var name in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--scene", "--frames", "--fixed-dt", "--screenshot", "--frame-stats", "--platform", "--ads-fail", "--ad-delay", "--version" })
             Assert.Contains(name, output);
     }
 
@@ -36,6 +36,10 @@ public class DesktopCommandLineTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--screenshot-frame", "5")]
     [InlineData("--frames", "3", "--screenshot", "a.png", "--screenshot-frame", "9")]
+    [InlineData("--ads-fail")]
+    [InlineData("--platform", "linux", "--ad-delay", "1")]
+    [InlineData("--platform", "android", "--ad-delay", "-1")]
+    [InlineData("--platform", "android", "--ad-delay", "61")]
     public void A_bad_argument_exits_2_with_a_message_and_runs_nothing(params string[] args)
     {
         var (code, _, error, options) = Parse(args);
@@ -49,7 +53,7 @@ public class DesktopCommandLineTests
     public void Options_reach_the_game()
     {
         var (code, _, _, o) = Parse("--width", "1600", "--height", "900", "--scene", "Levels", "--frames", "40", "--fixed-dt", "0.02",
-            "--screenshot", "out/shot.png", "--screenshot-frame", "30", "--frame-stats", "--platform", "android", "--data-dir", "/tmp/bp");
+            "--screenshot", "out/shot.png", "--screenshot-frame", "30", "--frame-stats", "--platform", "android", "--data-dir", "/tmp/bp", "--ads-fail", "--ad-delay", "0.5");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal((1600, 900, "Levels", 40, 0.02f, 30), (o.Width, o.Height, o.Scene, o.Frames, o.FixedDt, o.ScreenshotFrame));
@@ -57,6 +61,7 @@ public class DesktopCommandLineTests
         Assert.True(o.FrameStats);
         Assert.Equal(RuntimePlatform.Android, o.Platform);
         Assert.Equal("/tmp/bp", o.DataDir);
+        Assert.Equal((true, 0.5f), (o.AdsFail, o.AdDelay));
     }
 
     [Fact]
@@ -65,6 +70,7 @@ public class DesktopCommandLineTests
         var (_, _, _, o) = Parse();
         Assert.NotNull(o);
         Assert.Equal((1280, 720, false, 0, 0f, null), (o.Width, o.Height, o.Fullscreen, o.Frames, o.FixedDt, o.Scene));
+        Assert.Equal((false, (float?)null), (o.AdsFail, o.AdDelay));
         Assert.Equal(OperatingSystem.IsLinux() ? RuntimePlatform.Linux : DesktopOptions.DefaultPlatform(), o.Platform);
     }
 

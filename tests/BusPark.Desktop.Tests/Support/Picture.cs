@@ -45,6 +45,19 @@ public sealed class Picture
         }
     }
 
+    /// <summary>The share (0 to 1) of the pixels in a rectangle that pass a test.</summary>
+    public double Share(int x, int y, int width, int height, Func<int, int, int, bool> test)
+    {
+        int hits = 0;
+        for (int row = y; row < y + height; row++)
+            for (int col = x; col < x + width; col++)
+            {
+                var (r, g, b) = this[col, row];
+                if (test(r, g, b)) hits++;
+            }
+        return (double)hits / (width * height);
+    }
+
     /// <summary>Distinct colours after keeping the top four bits of each channel.</summary>
     public int DistinctColours()
     {
