@@ -207,16 +207,16 @@ public static class GameplayScene
         nose.Tag = updown.LongStopTag;
         nose.AddComponent(new Engine.Physics.BoxCollider
         {
-            Size = new Vector3(VehicleSpec.WidthM - 0.2f, 1f, 0.4f),
-            Center = new Vector3(0f, 1f, VehicleSpec.WheelbaseM + VehicleSpec.FrontOverhangM - 0.3f),
+            Size = new Vector3(BusNumbers.WidthM - 0.2f, 1f, 0.4f),
+            Center = new Vector3(0f, 1f, BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM - 0.3f),
             IsTrigger = true,
         });
         var tail = bus.Root.CreateChild("stop sensor tail");
         tail.Tag = updown.StopTag;
         tail.AddComponent(new Engine.Physics.BoxCollider
         {
-            Size = new Vector3(VehicleSpec.WidthM - 0.2f, 1f, 0.4f),
-            Center = new Vector3(0f, 1f, -VehicleSpec.RearOverhangM + 0.3f),
+            Size = new Vector3(BusNumbers.WidthM - 0.2f, 1f, 0.4f),
+            Center = new Vector3(0f, 1f, -BusNumbers.RearOverhangM + 0.3f),
             IsTrigger = true,
         });
     }
@@ -233,16 +233,16 @@ public static class GameplayScene
         cam.AddComponent(new Camera { Priority = 30, FieldOfView = 60f, Viewport = new Vector4(0.018f, 0.16f, 0.25f, 0.25f) });
         // S2: the painted start box; S3, S4: the start lights either side.
         s[1] = holder.CreateChild("S2 start box");
-        var box = Footprint.Box(new Pose2(0f, LevelLint.BodyOffset, 0f), VehicleSpec.LengthM + 1f, VehicleSpec.WidthM + 1f);
+        var box = Footprint.Box(new Pose2(0f, LevelLint.BodyOffset, 0f), BusNumbers.LengthM + 1f, BusNumbers.WidthM + 1f);
         Scenery.Shape(s[1], "Start Box Left", Shape.Plane, new Vector3(-box.HalfWidth, 0.02f, box.Pose.Z), new Vector3(0.15f, 1f, box.HalfLength * 2f), Color.White, unlit: true, shadow: false);
         Scenery.Shape(s[1], "Start Box Right", Shape.Plane, new Vector3(box.HalfWidth, 0.02f, box.Pose.Z), new Vector3(0.15f, 1f, box.HalfLength * 2f), Color.White, unlit: true, shadow: false);
         Scenery.Shape(s[1], "Start Line", Shape.Plane, new Vector3(0f, 0.02f, box.Pose.Z + box.HalfLength), new Vector3(box.HalfWidth * 2f, 1f, 0.4f), Color.White, unlit: true, shadow: false);
         for (int k = 0; k < 2; k++)
         {
             s[2 + k] = holder.CreateChild(k == 0 ? "S3 start light left" : "S4 start light right");
-            float x = (k == 0 ? -1f : 1f) * (VehicleSpec.WidthM / 2f + 1.4f);
-            Scenery.Box(s[2 + k], "Light Post", new Vector3(x, 1.4f, VehicleSpec.WheelbaseM + 3.2f), new Vector3(0.2f, 2.8f, 0.2f), Color.FromBytes(50, 54, 60));
-            Scenery.Box(s[2 + k], "Light", new Vector3(x, 2.9f, VehicleSpec.WheelbaseM + 3.2f), new Vector3(0.5f, 0.5f, 0.3f), Color.FromBytes(80, 255, 120), unlit: true);
+            float x = (k == 0 ? -1f : 1f) * (BusNumbers.WidthM / 2f + 1.4f);
+            Scenery.Box(s[2 + k], "Light Post", new Vector3(x, 1.4f, BusNumbers.WheelbaseM + 3.2f), new Vector3(0.2f, 2.8f, 0.2f), Color.FromBytes(50, 54, 60));
+            Scenery.Box(s[2 + k], "Light", new Vector3(x, 2.9f, BusNumbers.WheelbaseM + 3.2f), new Vector3(0.5f, 0.5f, 0.3f), Color.FromBytes(80, 255, 120), unlit: true);
         }
         // Stand them on this level's start already; the level setup puts them there again.
         var start = level.Start;

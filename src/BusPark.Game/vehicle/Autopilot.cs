@@ -75,7 +75,7 @@ public sealed class Autopilot : IDrivingInput
         if (bus.Gear != wp.Gear)
         {
             command.Brake = 1f;
-            if (MathF.Abs(s.Speed) < VehicleSpec.StandstillMps) command.GearRequest = wp.Gear;
+            if (MathF.Abs(s.Speed) < BusNumbers.StandstillMps) command.GearRequest = wp.Gear;
             return;
         }
 
@@ -91,7 +91,7 @@ public sealed class Autopilot : IDrivingInput
         float distance = MathF.Max(0.01f, MathF.Sqrt(ex * ex + ez * ez));
         float alpha = MathF.Atan2(side, ahead);
         float curvature = 2f * MathF.Sin(alpha) / distance;
-        float wheel = MathF.Atan(dir * VehicleSpec.WheelbaseM * curvature);
+        float wheel = MathF.Atan(dir * BusNumbers.WheelbaseM * curvature);
         command.Steer = Math.Clamp(wheel / BicycleModel.SteerLimit(speed), -1f, 1f);
 
         // Speed: the stretch's speed, slower in tight curves, easing to a stop at the next stopping point.
@@ -99,7 +99,7 @@ public sealed class Autopilot : IDrivingInput
         float stopping = MathF.Max(0f, remaining - StopToleranceM * 0.5f);
         target = MathF.Min(target, MathF.Sqrt(2f * StoppingDecelMps2 * stopping) + 0.05f);
         if (MathF.Abs(curvature) > 1e-3f)
-            target = MathF.Min(target, MathF.Sqrt(VehicleSpec.MaxLateralAccelMps2 * 0.6f / MathF.Abs(curvature)));
+            target = MathF.Min(target, MathF.Sqrt(BusNumbers.MaxLateralAccelMps2 * 0.6f / MathF.Abs(curvature)));
         if (remaining <= StopToleranceM) target = 0f;
 
         float travel = dir * s.Speed;
@@ -111,10 +111,10 @@ public sealed class Autopilot : IDrivingInput
         }
         else
         {
-            float drive = wp.Gear == Gear.Drive ? VehicleSpec.AccelForwardMps2 : VehicleSpec.AccelReverseMps2;
-            const float coast = VehicleSpec.CoastDecelMps2;
+            float drive = wp.Gear == Gear.Drive ? BusNumbers.AccelForwardMps2 : BusNumbers.AccelReverseMps2;
+            const float coast = BusNumbers.CoastDecelMps2;
             if (accel >= -coast) throttle = Math.Clamp((accel + coast) / (drive + coast), 0f, 1f);
-            else brake = Math.Clamp((-accel - coast) / (VehicleSpec.BrakeDecelMps2 - coast), 0f, 1f);
+            else brake = Math.Clamp((-accel - coast) / (BusNumbers.BrakeDecelMps2 - coast), 0f, 1f);
         }
         if (dir > 0f) command.Forward = throttle;
         else command.Backward = throttle;
@@ -155,7 +155,7 @@ public sealed class Autopilot : IDrivingInput
             // There once the stopping point is within the tolerance along the route (or passed).
             float len = MathF.Sqrt(len2);
             bool there = (1f - t) * len <= StopToleranceM;
-            if (there && MathF.Abs(s.Speed) < VehicleSpec.StandstillMps)
+            if (there && MathF.Abs(s.Speed) < BusNumbers.StandstillMps)
             {
                 if (Target == _route.Length - 1)
                 {

@@ -3,25 +3,25 @@ namespace BusPark.Game.vehicle;
 /// <summary>
 /// The kinematic bicycle model of the bus about its rear axle: the rear wheels roll without sliding,
 /// so the rear axle moves along the heading and the heading turns at speed x tan(steer) / wheelbase.
-/// A pure step function; the numbers come from <see cref="VehicleSpec"/>.
+/// A pure step function; the numbers come from <see cref="BusNumbers"/>.
 /// </summary>
 public static class BicycleModel
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    public static readonly float MaxSteerRad = VehicleSpec.MaxSteerDeg * DegToRad;
+    public static readonly float MaxSteerRad = BusNumbers.MaxSteerDeg * DegToRad;
 
     /// <summary>The front wheel lock available at a speed: full lock slowly, less as the side acceleration would grow.</summary>
     public static float SteerLimit(float speed)
     {
         float v2 = speed * speed;
         if (v2 < 1e-4f) return MaxSteerRad;
-        float limit = MathF.Atan(VehicleSpec.WheelbaseM * VehicleSpec.MaxLateralAccelMps2 / v2);
+        float limit = MathF.Atan(BusNumbers.WheelbaseM * BusNumbers.MaxLateralAccelMps2 / v2);
         return MathF.Min(MaxSteerRad, limit);
     }
 
     /// <summary>Heading change per second (radians) at a speed and front wheel angle.</summary>
-    public static float TurnRate(float speed, float steerAngle) => speed * MathF.Tan(steerAngle) / VehicleSpec.WheelbaseM;
+    public static float TurnRate(float speed, float steerAngle) => speed * MathF.Tan(steerAngle) / BusNumbers.WheelbaseM;
 
     /// <summary>Advances the bus by <paramref name="dt"/> seconds.</summary>
     public static BusState Step(in BusState s, in BicycleInput input, float dt)
@@ -31,7 +31,7 @@ public static class BicycleModel
         // Steering: the wheels chase the asked angle, quicker on the way back to centre.
         float target = Math.Clamp(input.Steer, -1f, 1f) * SteerLimit(s.Speed);
         bool outward = MathF.Abs(target) > MathF.Abs(s.SteerAngle) && target * s.SteerAngle >= 0f;
-        float rate = (outward ? VehicleSpec.SteerRateOutDegPerS : VehicleSpec.SteerRateReturnDegPerS) * DegToRad;
+        float rate = (outward ? BusNumbers.SteerRateOutDegPerS : BusNumbers.SteerRateReturnDegPerS) * DegToRad;
         float steer = MoveTowards(s.SteerAngle, target, rate * dt);
 
         // Speed: throttle pushes in the gear's direction; brakes and coasting pull toward standstill.
@@ -39,8 +39,8 @@ public static class BicycleModel
         float brake = Math.Clamp(input.Brake, 0f, 1f);
         bool drive = input.Gear == Gear.Drive;
         float dir = drive ? 1f : -1f;
-        float top = drive ? VehicleSpec.TopSpeedForwardMps : VehicleSpec.TopSpeedReverseMps;
-        float accel = drive ? VehicleSpec.AccelForwardMps2 : VehicleSpec.AccelReverseMps2;
+        float top = drive ? BusNumbers.TopSpeedForwardMps : BusNumbers.TopSpeedReverseMps;
+        float accel = drive ? BusNumbers.AccelForwardMps2 : BusNumbers.AccelReverseMps2;
 
         float v = s.Speed;
         float pushed = v + dir * accel * throttle * dt;
@@ -48,9 +48,9 @@ public static class BicycleModel
         if (dir * pushed > top) pushed = dir * MathF.Max(top, dir * v);
         v = pushed;
         // Coasting drag fades out as the brake (which already includes it) comes in.
-        float retard = brake * VehicleSpec.BrakeDecelMps2 + (1f - throttle) * (1f - brake) * VehicleSpec.CoastDecelMps2;
+        float retard = brake * BusNumbers.BrakeDecelMps2 + (1f - throttle) * (1f - brake) * BusNumbers.CoastDecelMps2;
         v = MoveTowards(v, 0f, retard * dt);
-        if (throttle <= 0f && MathF.Abs(v) < VehicleSpec.StandstillMps) v = 0f;
+        if (throttle <= 0f && MathF.Abs(v) < BusNumbers.StandstillMps) v = 0f;
 
         // Pose: the rear axle runs along an arc (exact for constant speed and steer over the step).
         float turn = TurnRate(v, steer) * dt;

@@ -67,7 +67,7 @@ public sealed class BusAudio : Behaviour
     {
         var c = Controller;
         if (c is null) return;
-        float speed01 = MathF.Min(1f, MathF.Abs(c.Speed) / VehicleSpec.TopSpeedForwardMps);
+        float speed01 = MathF.Min(1f, MathF.Abs(c.Speed) / BusNumbers.TopSpeedForwardMps);
 
         if (EngineSound is { } engine)
         {
@@ -110,9 +110,9 @@ public sealed class BusAudio : Behaviour
         var t = Transform;
         var physics = GameObject.Scene.Physics;
         bool forward = c.Gear == Gear.Drive;
-        float endZ = forward ? VehicleSpec.WheelbaseM + VehicleSpec.FrontOverhangM : -VehicleSpec.RearOverhangM;
+        float endZ = forward ? BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM : -BusNumbers.RearOverhangM;
         float dir = forward ? 1f : -1f;
-        float half = VehicleSpec.WidthM / 2f - 0.05f;
+        float half = BusNumbers.WidthM / 2f - 0.05f;
         float nearest = float.PositiveInfinity;
         for (int i = -1; i <= 1; i++)
         {

@@ -45,13 +45,13 @@ public static class BusBuilder
         var colour = BusPaint.Colours[paint - 1];
 
         var root = scene.CreateObject(name, parent);
-        var rb = root.AddComponent(new Rigidbody { Mass = VehicleSpec.MassKg, IsBullet = true });
+        var rb = root.AddComponent(new Rigidbody { Mass = BusNumbers.MassKg, IsBullet = true });
 
-        const float front = VehicleSpec.WheelbaseM + VehicleSpec.FrontOverhangM; // 8.55
-        const float rear = -VehicleSpec.RearOverhangM; // -3.40
-        const float mid = VehicleSpec.BodyCentreFromRearAxleM; // 2.575
-        const float w = VehicleSpec.WidthM;
-        const float len = VehicleSpec.LengthM;
+        const float front = BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM; // 8.55
+        const float rear = -BusNumbers.RearOverhangM; // -3.40
+        const float mid = BusNumbers.BodyCentreFromRearAxleM; // 2.575
+        const float w = BusNumbers.WidthM;
+        const float len = BusNumbers.LengthM;
 
         var model = root.CreateChild("model");
 
@@ -59,7 +59,7 @@ public static class BusBuilder
         var paintPanels = new List<Renderer>();
         const float archTop = 1.02f, bodyBottom = 0.32f, beltLine = 1.20f;
         const float arch = 0.72f; // half the length of a wheel arch opening
-        float frontAxle = VehicleSpec.WheelbaseM;
+        float frontAxle = BusNumbers.WheelbaseM;
         var body = Box(model, "body", new Vector3(0f, (bodyBottom + archTop) / 2f, (arch + frontAxle - arch) / 2f),
             new Vector3(w, archTop - bodyBottom, frontAxle - 2f * arch), colour);
         var bodyRenderer = body.GetComponent<MeshRenderer>()!;
@@ -115,14 +115,14 @@ public static class BusBuilder
         AddDoor(model, 2.25f);
 
         // Wheels: steering pivots at the front, twin tyres at the rear.
-        const float r = VehicleSpec.WheelRadiusM;
+        const float r = BusNumbers.WheelRadiusM;
         for (int s = -1; s <= 1; s += 2)
         {
             var pivot = model.CreateChild("steering");
-            pivot.Transform.LocalPosition = new Vector3(s * VehicleSpec.TrackM / 2f, r, frontAxle);
+            pivot.Transform.LocalPosition = new Vector3(s * BusNumbers.TrackM / 2f, r, frontAxle);
             visuals.SteeringPivots.Add(pivot.Transform);
             visuals.Wheels.Add(AddWheel(pivot, Vector3.Zero, 0.30f).Transform);
-            visuals.Wheels.Add(AddWheel(model, new Vector3(s * (VehicleSpec.TrackM / 2f - 0.05f), r, 0f), 0.55f).Transform);
+            visuals.Wheels.Add(AddWheel(model, new Vector3(s * (BusNumbers.TrackM / 2f - 0.05f), r, 0f), 0.55f).Transform);
         }
 
         // The paint variants: five markers, member k = colour k, one active.
@@ -138,8 +138,8 @@ public static class BusBuilder
         busPaint.Panels.AddRange(paintPanels);
 
         // Hull colliders (see the class comment).
-        var hullSize = new Vector3(w, VehicleSpec.HeightM, len);
-        var hullCentre = new Vector3(0f, VehicleSpec.HeightM / 2f, mid);
+        var hullSize = new Vector3(w, BusNumbers.HeightM, len);
+        var hullCentre = new Vector3(0f, BusNumbers.HeightM / 2f, mid);
         var carHull = root.CreateChild("hull car");
         carHull.Tag = CarTag;
         carHull.AddComponent(new BoxCollider { Size = hullSize, Center = hullCentre, Friction = 0.2f, Restitution = 0f });
@@ -182,7 +182,7 @@ public static class BusBuilder
 
     private static void AddDoor(GameObject model, float centreZ)
     {
-        const float x = VehicleSpec.WidthM / 2f + 0.005f;
+        const float x = BusNumbers.WidthM / 2f + 0.005f;
         Box(model, "door", new Vector3(x, 1.35f, centreZ), new Vector3(0.02f, 2.05f, 1.25f), Glass);
         Box(model, "door seal", new Vector3(x + 0.005f, 1.35f, centreZ), new Vector3(0.02f, 2.05f, 0.05f), DarkGrey);
     }
@@ -191,7 +191,7 @@ public static class BusBuilder
     {
         var spin = parent.CreateChild("wheel");
         spin.Transform.LocalPosition = position;
-        const float d = VehicleSpec.WheelRadiusM * 2f;
+        const float d = BusNumbers.WheelRadiusM * 2f;
         Part(spin, "tyre", Vector3.Zero, new Vector3(width, d, d), Tyre, Shape.Wheel);
         Part(spin, "hub", Vector3.Zero, new Vector3(width + 0.02f, d * 0.55f, d * 0.55f), Hub, Shape.Wheel);
         Part(spin, "spoke", Vector3.Zero, new Vector3(width + 0.04f, d * 0.5f, 0.07f), DarkGrey, Shape.Box);

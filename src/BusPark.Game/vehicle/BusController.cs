@@ -15,7 +15,7 @@ namespace BusPark.Game.vehicle;
 ///
 /// <para>Gears: <see cref="SetGear"/> (the on-screen <c>drive</c> / <c>reverse</c> buttons), a gear
 /// request of an input source, or holding the pedal against the gear for
-/// <see cref="VehicleSpec.StandstillShiftDelayS"/> at a standstill.</para>
+/// <see cref="BusNumbers.StandstillShiftDelayS"/> at a standstill.</para>
 /// </summary>
 public sealed class BusController : Behaviour
 {
@@ -161,10 +161,10 @@ public sealed class BusController : Behaviour
         bool drive = Gear == Gear.Drive;
         float with = drive ? c.Forward : c.Backward;
         float against = drive ? c.Backward : c.Forward;
-        if (MathF.Abs(_state.Speed) < VehicleSpec.StandstillMps && against > 0.5f && with <= 0f && c.Brake <= 0f)
+        if (MathF.Abs(_state.Speed) < BusNumbers.StandstillMps && against > 0.5f && with <= 0f && c.Brake <= 0f)
         {
             _shiftHeldSeconds += dt;
-            if (_shiftHeldSeconds >= VehicleSpec.StandstillShiftDelayS - 1e-4f)
+            if (_shiftHeldSeconds >= BusNumbers.StandstillShiftDelayS - 1e-4f)
                 SetGear(drive ? Gear.Reverse : Gear.Drive);
         }
         else

@@ -40,14 +40,14 @@ public sealed class BusVisuals : Behaviour
         var c = Controller;
         if (c is null) return;
 
-        _wheelTurnDeg = Rotations.Wrap(_wheelTurnDeg + c.Speed / VehicleSpec.WheelRadiusM * Time.FrameTime * (180f / MathF.PI));
+        _wheelTurnDeg = Rotations.Wrap(_wheelTurnDeg + c.Speed / BusNumbers.WheelRadiusM * Time.FrameTime * (180f / MathF.PI));
         var roll = Rotations.Euler(_wheelTurnDeg, 0f, 0f);
         for (int i = 0; i < Wheels.Count; i++) Wheels[i].LocalRotation = roll;
         var steer = Rotations.Heading(c.SteerAngleDeg);
         for (int i = 0; i < SteeringPivots.Count; i++) SteeringPivots[i].LocalRotation = steer;
 
         // Lit while braking on the move, and while the brake is held hard at a standstill.
-        BrakeLightsLit = (c.BrakeLevel > 0.05f && MathF.Abs(c.Speed) > VehicleSpec.StandstillMps) || c.BrakeLevel > 0.5f;
+        BrakeLightsLit = (c.BrakeLevel > 0.05f && MathF.Abs(c.Speed) > BusNumbers.StandstillMps) || c.BrakeLevel > 0.5f;
         var brake = BrakeLightsLit ? BrakeLightOn : BrakeLightOff;
         for (int i = 0; i < BrakeLights.Count; i++) BrakeLights[i].Material.Color = brake;
         ReversingLightsLit = c.Gear == Gear.Reverse;

@@ -101,7 +101,7 @@ public sealed class ChaseCamera : Behaviour
         var bt = bus.Transform;
         float heading = Rotations.HeadingOf(bt.Rotation);
         var forward = new Vector3(MathF.Sin(heading * DegToRad), 0f, MathF.Cos(heading * DegToRad));
-        var centre = bt.Position + forward * VehicleSpec.BodyCentreFromRearAxleM;
+        var centre = bt.Position + forward * BusNumbers.BodyCentreFromRearAxleM;
         Pivot = centre + new Vector3(0f, LookHeightM, 0f);
 
         float k = _snap ? 1f : 1f - MathF.Exp(-SwingRatePerS * dt);

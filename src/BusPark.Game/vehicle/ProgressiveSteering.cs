@@ -17,7 +17,7 @@ public struct ProgressiveSteering
         if (direction == 0)
         {
             _heldSeconds = 0f;
-            _value = BicycleModel.MoveTowards(_value, 0f, VehicleSpec.KeySteerReturnRatePerS * dt);
+            _value = BicycleModel.MoveTowards(_value, 0f, BusNumbers.KeySteerReturnRatePerS * dt);
             return _value;
         }
 
@@ -25,13 +25,13 @@ public struct ProgressiveSteering
         {
             // Still on the other side: come back at the return rate first.
             _heldSeconds = 0f;
-            _value = BicycleModel.MoveTowards(_value, 0f, VehicleSpec.KeySteerReturnRatePerS * dt);
+            _value = BicycleModel.MoveTowards(_value, 0f, BusNumbers.KeySteerReturnRatePerS * dt);
             return _value;
         }
 
         _heldSeconds += dt;
-        float rate = MathF.Min(VehicleSpec.KeySteerStartRatePerS + VehicleSpec.KeySteerRampPerS2 * _heldSeconds,
-            VehicleSpec.KeySteerMaxRatePerS);
+        float rate = MathF.Min(BusNumbers.KeySteerStartRatePerS + BusNumbers.KeySteerRampPerS2 * _heldSeconds,
+            BusNumbers.KeySteerMaxRatePerS);
         _value = BicycleModel.MoveTowards(_value, direction, rate * dt);
         return _value;
     }

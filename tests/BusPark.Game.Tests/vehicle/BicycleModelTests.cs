@@ -15,15 +15,15 @@ public class BicycleModelTests
     }
 
     /// <summary>Throttle that exactly balances the coasting drag, so the speed holds.</summary>
-    private static float Cruise => VehicleSpec.CoastDecelMps2 / (VehicleSpec.AccelForwardMps2 + VehicleSpec.CoastDecelMps2);
+    private static float Cruise => BusNumbers.CoastDecelMps2 / (BusNumbers.AccelForwardMps2 + BusNumbers.CoastDecelMps2);
 
     [Fact]
     public void Full_lock_keeps_the_whole_bus_inside_the_turning_ring()
     {
-        Assert.InRange(VehicleSpec.MaxSteerDeg, 37f, 42f);
-        Assert.True(VehicleSpec.OuterRadiusM(VehicleSpec.MaxSteerDeg) <= VehicleSpec.TurningRingOuterRadiusM);
-        Assert.True(VehicleSpec.InnerRadiusM(VehicleSpec.MaxSteerDeg) >= VehicleSpec.TurningRingInnerRadiusM);
-        Assert.Equal(VehicleSpec.LengthM, VehicleSpec.WheelbaseM + VehicleSpec.FrontOverhangM + VehicleSpec.RearOverhangM, 3);
+        Assert.InRange(BusNumbers.MaxSteerDeg, 37f, 42f);
+        Assert.True(BusNumbers.OuterRadiusM(BusNumbers.MaxSteerDeg) <= BusNumbers.TurningRingOuterRadiusM);
+        Assert.True(BusNumbers.InnerRadiusM(BusNumbers.MaxSteerDeg) >= BusNumbers.TurningRingInnerRadiusM);
+        Assert.Equal(BusNumbers.LengthM, BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM + BusNumbers.RearOverhangM, 3);
     }
 
     [Fact]
@@ -33,14 +33,14 @@ public class BicycleModelTests
 
         Assert.Equal(0f, s.Heading);
         Assert.Equal(0f, s.X);
-        Assert.Equal(VehicleSpec.MaxSteerDeg, s.SteerAngle / DegToRad, 2);
+        Assert.Equal(BusNumbers.MaxSteerDeg, s.SteerAngle / DegToRad, 2);
     }
 
     [Fact]
     public void At_full_lock_the_rear_axle_runs_on_a_circle_of_wheelbase_over_tan_lock()
     {
         var s = new BusState(0f, 0f, 0f, 2f, BicycleModel.MaxSteerRad);
-        float radius = VehicleSpec.RearAxleRadiusM(VehicleSpec.MaxSteerDeg);
+        float radius = BusNumbers.RearAxleRadiusM(BusNumbers.MaxSteerDeg);
         float farthest = 0f;
         float lap = 2f * MathF.PI * radius / 2f;
         for (float t = 0f; t < lap; t += Dt)
@@ -59,35 +59,35 @@ public class BicycleModelTests
     public void The_wheel_turns_in_progressively_and_returns_to_centre_faster()
     {
         var moving = new BusState(0f, 0f, 0f, 1f, 0f);
-        float toLock = VehicleSpec.MaxSteerDeg / VehicleSpec.SteerRateOutDegPerS;
+        float toLock = BusNumbers.MaxSteerDeg / BusNumbers.SteerRateOutDegPerS;
         var half = Run(moving, new BicycleInput(1f, Cruise, 0f, Gear.Drive), toLock / 2f);
         var full = Run(half, new BicycleInput(1f, Cruise, 0f, Gear.Drive), toLock / 2f);
-        var back = Run(full, new BicycleInput(0f, Cruise, 0f, Gear.Drive), VehicleSpec.MaxSteerDeg / VehicleSpec.SteerRateReturnDegPerS);
+        var back = Run(full, new BicycleInput(0f, Cruise, 0f, Gear.Drive), BusNumbers.MaxSteerDeg / BusNumbers.SteerRateReturnDegPerS);
 
-        Assert.Equal(VehicleSpec.MaxSteerDeg / 2f, half.SteerAngle / DegToRad, 0);
-        Assert.Equal(VehicleSpec.MaxSteerDeg, full.SteerAngle / DegToRad, 1);
+        Assert.Equal(BusNumbers.MaxSteerDeg / 2f, half.SteerAngle / DegToRad, 0);
+        Assert.Equal(BusNumbers.MaxSteerDeg, full.SteerAngle / DegToRad, 1);
         Assert.Equal(0f, back.SteerAngle / DegToRad, 1);
-        Assert.True(VehicleSpec.SteerRateReturnDegPerS > VehicleSpec.SteerRateOutDegPerS);
+        Assert.True(BusNumbers.SteerRateReturnDegPerS > BusNumbers.SteerRateOutDegPerS);
     }
 
     [Theory]
     [InlineData(1f)]
     [InlineData(3f)]
     [InlineData(5f)]
-    [InlineData(VehicleSpec.TopSpeedForwardMps)]
+    [InlineData(BusNumbers.TopSpeedForwardMps)]
     public void The_lock_shrinks_with_speed_so_the_bus_never_slides(float speed)
     {
         float lockRad = BicycleModel.SteerLimit(speed);
-        float sideAccel = speed * speed * MathF.Tan(lockRad) / VehicleSpec.WheelbaseM;
+        float sideAccel = speed * speed * MathF.Tan(lockRad) / BusNumbers.WheelbaseM;
 
-        Assert.True(sideAccel <= VehicleSpec.MaxLateralAccelMps2 + 1e-3f);
+        Assert.True(sideAccel <= BusNumbers.MaxLateralAccelMps2 + 1e-3f);
         Assert.True(lockRad <= BicycleModel.MaxSteerRad + 1e-6f);
         if (speed <= 3f) Assert.Equal(BicycleModel.MaxSteerRad, lockRad, 5);
     }
 
     [Theory]
-    [InlineData(Gear.Drive, VehicleSpec.TopSpeedForwardMps)]
-    [InlineData(Gear.Reverse, -VehicleSpec.TopSpeedReverseMps)]
+    [InlineData(Gear.Drive, BusNumbers.TopSpeedForwardMps)]
+    [InlineData(Gear.Reverse, -BusNumbers.TopSpeedReverseMps)]
     public void Throttle_holds_at_the_gears_top_speed(Gear gear, float top)
     {
         var s = Run(default, new BicycleInput(0f, 1f, 0f, gear), 15f);

@@ -39,7 +39,7 @@ public class BusAudioTests
     {
         // The wall's face is gapM behind the rear bumper.
         var rig = new DrivingRig(extra: scene =>
-            DrivingRig.Wall(scene, "wall", new Vector3(0f, 1f, -VehicleSpec.RearOverhangM - gapM - 0.5f), new Vector3(10f, 2f, 1f)));
+            DrivingRig.Wall(scene, "wall", new Vector3(0f, 1f, -BusNumbers.RearOverhangM - gapM - 0.5f), new Vector3(10f, 2f, 1f)));
         rig.Controller.SetGear(Gear.Reverse);
         rig.World.Step();
         var pip = rig.Bus.Audio.ProximityBeep!;

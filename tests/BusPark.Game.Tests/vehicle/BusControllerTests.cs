@@ -7,7 +7,7 @@ namespace BusPark.Game.Tests.vehicle;
 
 public class BusControllerTests
 {
-    private const float Front = VehicleSpec.WheelbaseM + VehicleSpec.FrontOverhangM;
+    private const float Front = BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM;
 
     [Fact]
     public void At_full_lock_the_bus_sweeps_a_ring_inside_12_5_m_and_outside_5_3_m()
@@ -20,12 +20,12 @@ public class BusControllerTests
         }));
         rig.World.RunSeconds(8); // up to speed and settled on the circle
 
-        float radius = VehicleSpec.RearAxleRadiusM(VehicleSpec.MaxSteerDeg);
+        float radius = BusNumbers.RearAxleRadiusM(BusNumbers.MaxSteerDeg);
         float lap = 2f * MathF.PI * radius / MathF.Max(0.1f, rig.Controller.Speed);
         var axle = new List<Vector3>();
         var outer = new List<Vector3>();
         var inner = new List<Vector3>();
-        const float half = VehicleSpec.WidthM / 2f;
+        const float half = BusNumbers.WidthM / 2f;
         for (int f = 0; f < lap / rig.World.Host.FrameSeconds; f++)
         {
             rig.World.Step();
@@ -39,15 +39,15 @@ public class BusControllerTests
         float outerRadius = outer.Max(p => Flat(p - centre));
         float innerRadius = inner.Min(p => Flat(p - centre));
 
-        Assert.InRange(outerRadius, VehicleSpec.OuterRadiusM(VehicleSpec.MaxSteerDeg) - 0.1f, VehicleSpec.OuterRadiusM(VehicleSpec.MaxSteerDeg) + 0.1f);
-        Assert.InRange(innerRadius, VehicleSpec.InnerRadiusM(VehicleSpec.MaxSteerDeg) - 0.1f, VehicleSpec.InnerRadiusM(VehicleSpec.MaxSteerDeg) + 0.1f);
-        Assert.True(outerRadius <= VehicleSpec.TurningRingOuterRadiusM);
-        Assert.True(innerRadius >= VehicleSpec.TurningRingInnerRadiusM);
+        Assert.InRange(outerRadius, BusNumbers.OuterRadiusM(BusNumbers.MaxSteerDeg) - 0.1f, BusNumbers.OuterRadiusM(BusNumbers.MaxSteerDeg) + 0.1f);
+        Assert.InRange(innerRadius, BusNumbers.InnerRadiusM(BusNumbers.MaxSteerDeg) - 0.1f, BusNumbers.InnerRadiusM(BusNumbers.MaxSteerDeg) + 0.1f);
+        Assert.True(outerRadius <= BusNumbers.TurningRingOuterRadiusM);
+        Assert.True(innerRadius >= BusNumbers.TurningRingInnerRadiusM);
     }
 
     [Theory]
-    [InlineData(Gear.Drive, VehicleSpec.TopSpeedForwardMps, VehicleSpec.TopSpeedForwardMps / VehicleSpec.AccelForwardMps2)]
-    [InlineData(Gear.Reverse, VehicleSpec.TopSpeedReverseMps, VehicleSpec.TopSpeedReverseMps / VehicleSpec.AccelReverseMps2)]
+    [InlineData(Gear.Drive, BusNumbers.TopSpeedForwardMps, BusNumbers.TopSpeedForwardMps / BusNumbers.AccelForwardMps2)]
+    [InlineData(Gear.Reverse, BusNumbers.TopSpeedReverseMps, BusNumbers.TopSpeedReverseMps / BusNumbers.AccelReverseMps2)]
     public void Full_throttle_reaches_the_gears_top_speed_in_the_expected_time(Gear gear, float top, float seconds)
     {
         var rig = new DrivingRig();
@@ -80,7 +80,7 @@ public class BusControllerTests
 
         Assert.True(rig.RunUntilStopped());
 
-        float expected = v * v / (2f * VehicleSpec.BrakeDecelMps2);
+        float expected = v * v / (2f * BusNumbers.BrakeDecelMps2);
         Assert.InRange(expected, 5.2f, 5.5f);
         Assert.InRange(rig.Position.Z - from, expected - 0.15f, expected + 0.15f);
     }
@@ -146,7 +146,7 @@ public class BusControllerTests
         var rig = new DrivingRig(extra: scene =>
         {
             var truck = scene.CreateObject("truck");
-            truck.Transform.Position = new Vector3(6f, 0f, VehicleSpec.BodyCentreFromRearAxleM);
+            truck.Transform.Position = new Vector3(6f, 0f, BusNumbers.BodyCentreFromRearAxleM);
             pusher = truck.AddComponent(new Rigidbody { Mass = 30000f });
             truck.AddComponent(new BoxCollider { Size = new Vector3(2.5f, 3f, 8f) });
         });
@@ -163,7 +163,7 @@ public class BusControllerTests
 
         Assert.Equal(pose, (rig.Position, rig.Bus.Root.Transform.Rotation));
         Assert.True(pusher.Transform.Position.X < 6f - 1f); // it did reach the bus
-        Assert.True(pusher.Transform.Position.X > VehicleSpec.WidthM / 2f);
+        Assert.True(pusher.Transform.Position.X > BusNumbers.WidthM / 2f);
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class BusControllerTests
         rig.World.RunSeconds(6);
 
         Assert.True(Vector3.Distance(cone.Transform.Position, new Vector3(0.3f, 0f, 15f)) > 1f);
-        Assert.True(rig.Controller.Speed > VehicleSpec.TopSpeedForwardMps * 0.8f);
+        Assert.True(rig.Controller.Speed > BusNumbers.TopSpeedForwardMps * 0.8f);
     }
 
     [Fact]
@@ -260,7 +260,7 @@ public class BusControllerTests
         rig.World.RunSeconds(0.3);
 
         Assert.InRange(tap, 1f, 5f);
-        Assert.Equal(VehicleSpec.MaxSteerDeg, held, 1);
+        Assert.Equal(BusNumbers.MaxSteerDeg, held, 1);
         Assert.Equal(0f, rig.Controller.SteerAngleDeg, 1);
     }
 

@@ -61,7 +61,7 @@ public static class Showroom
         for (int i = 0; i < 4; i++)
         {
             var bus = BusBuilder.Build(scene, names[i], paints[i], deck);
-            bus.Root.Transform.LocalPosition = new Vector3(0f, 0.1f, -VehicleSpec.BodyCentreFromRearAxleM);
+            bus.Root.Transform.LocalPosition = new Vector3(0f, 0.1f, -BusNumbers.BodyCentreFromRearAxleM);
             bus.Rigidbody.IsKinematic = true;
             bus.Controller.Enabled = false;
             bus.Audio.Enabled = false;

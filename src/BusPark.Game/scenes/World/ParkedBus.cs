@@ -13,7 +13,7 @@ public static class ParkedBus
     {
         var bus = BusBuilder.Build(scene, name, paint, parent);
         // The pose is the middle of the body; the bus's origin is its rear axle.
-        var axle = body.Offset(-VehicleSpec.BodyCentreFromRearAxleM, 0f);
+        var axle = body.Offset(-BusNumbers.BodyCentreFromRearAxleM, 0f);
         bus.Root.Transform.LocalPosition = new Vector3(axle.X, Scenery.GroundY, axle.Z);
         bus.Root.Transform.LocalRotation = Rotations.Heading(axle.Heading);
         bus.Rigidbody.IsKinematic = true;

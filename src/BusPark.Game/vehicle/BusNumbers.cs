@@ -5,7 +5,7 @@ namespace BusPark.Game.vehicle;
 /// speeds metres per second unless the name says km/h, angles degrees, times seconds.
 /// The bus is driven about its rear axle: the bus root sits at the middle of the rear axle on the ground.
 /// </summary>
-public static class VehicleSpec
+public static class BusNumbers
 {
     // ---- Body -------------------------------------------------------------------------------
 
