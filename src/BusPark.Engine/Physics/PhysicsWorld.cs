@@ -257,8 +257,6 @@ public sealed class PhysicsWorld : IDisposable
             float heading = -link.Body.Rotation / DegToRad;
             t.SetPose(new Vector3(p.X + _originX, pos.Y, p.Y + _originZ), Rotations.Heading(heading));
             link.WrittenVersion = t.Version;
-            link.WrittenX = p.X;
-            link.WrittenZ = p.Y;
             var v = link.Body.LinearVelocity;
             rb.Velocity = new Vector3(v.X, 0f, v.Y);
             rb.AngularVelocity = -link.Body.AngularVelocity / DegToRad;
@@ -279,8 +277,6 @@ public sealed class PhysicsWorld : IDisposable
         if (force || MathF.Abs(b.Position.X - px) > 1e-5f || MathF.Abs(b.Position.Y - pz) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
             b.SetTransform(new AVector2(px, pz), angle);
         link.WrittenVersion = t.Version;
-        link.WrittenX = px;
-        link.WrittenZ = pz;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -362,8 +358,6 @@ public sealed class PhysicsWorld : IDisposable
         public List<Collider> Colliders { get; } = new();
         public bool Parentless => Owner.Parent is null;
         public int WrittenVersion = -1;
-        public float WrittenX;
-        public float WrittenZ;
     }
 
     private readonly record struct PendingContact(Collider A, Collider B, bool Trigger);
