@@ -255,7 +255,7 @@ public sealed class PhysicsWorld : IDisposable
             var p = link.Body.Position;
             var pos = t.Position;
             float heading = -link.Body.Rotation / DegToRad;
-            t.SetPose(new Vector3(p.X + _originX, pos.Y, p.Y + _originZ), Rotations.Heading(heading));
+            t.SetPose(FromPlane(p, pos.Y), Rotations.Heading(heading));
             link.WrittenVersion = t.Version;
             var v = link.Body.LinearVelocity;
             rb.Velocity = new Vector3(v.X, 0f, v.Y);
@@ -270,14 +270,19 @@ public sealed class PhysicsWorld : IDisposable
     {
         var t = link.Owner.Transform;
         if (!force && t.Version == link.WrittenVersion && link.Parentless) return;
-        var world = t.Position;
-        float px = world.X - _originX, pz = world.Z - _originZ;
+        var p = ToPlane(t.Position);
         float angle = -Rotations.HeadingOf(t.Rotation) * DegToRad;
         var b = link.Body;
-        if (force || MathF.Abs(b.Position.X - px) > 1e-5f || MathF.Abs(b.Position.Y - pz) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
-            b.SetTransform(new AVector2(px, pz), angle);
+        if (force || MathF.Abs(b.Position.X - p.X) > 1e-5f || MathF.Abs(b.Position.Y - p.Y) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
+            b.SetTransform(p, angle);
         link.WrittenVersion = t.Version;
     }
+
+    /// <summary>A world point on the physics plane, relative to <see cref="Origin"/>.</summary>
+    private AVector2 ToPlane(Vector3 world) => new(world.X - _originX, world.Z - _originZ);
+
+    /// <summary>A point of the physics plane back in the world, at height <paramref name="y"/>.</summary>
+    private Vector3 FromPlane(AVector2 p, float y) => new(p.X + _originX, y, p.Y + _originZ);
 
     private bool OnBeginContact(Contact contact)
     {
@@ -320,8 +325,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         Sync();
         hit = default;
-        var a = new AVector2(from.X - _originX, from.Z - _originZ);
-        var b = new AVector2(to.X - _originX, to.Z - _originZ);
+        var a = ToPlane(from);
+        var b = ToPlane(to);
         if ((to - from) with { Y = 0f } is { } d && d.LengthSquared() < 1e-10f) return false;
         _rayIgnore = ignore;
         _rayHit = null;
@@ -329,7 +334,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.RayCast(_rayCallback, a, b);
         if (_rayHit is null) return false;
         float len = (to - from).Length();
-        var point = new Vector3(_rayPoint.X + _originX, from.Y + (to.Y - from.Y) * _rayFraction, _rayPoint.Y + _originZ);
+        var point = FromPlane(_rayPoint, from.Y + (to.Y - from.Y) * _rayFraction);
         hit = new RaycastHit(_rayHit, point, len * _rayFraction);
         return true;
     }
