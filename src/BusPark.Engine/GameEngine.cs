@@ -58,7 +58,7 @@ public sealed class GameEngine
         if (!Scenes.IsRegistered(name))
             throw new ArgumentException($"No scene is registered under \"{name}\".", nameof(name));
         Scenes.History.Add((name, SceneLoadMode.Blocking));
-        return ReplaceSceneAndReturn(name);
+        return ReplaceScene(name);
     }
 
     /// <summary>Builds a one-off scene from a function (tests).</summary>
@@ -104,9 +104,7 @@ public sealed class GameEngine
             t.FixedAccumulator = 0;
     }
 
-    internal void ReplaceScene(string name) => ReplaceSceneAndReturn(name);
-
-    private Scene ReplaceSceneAndReturn(string name)
+    internal Scene ReplaceScene(string name)
     {
         Scene?.Unload();
         Ui.Reset();
