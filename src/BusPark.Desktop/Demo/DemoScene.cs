@@ -264,20 +264,15 @@ public static class DemoScene
     }
 
     private static MeshRenderer Shape(Scene scene, string name, Shape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material.Color = color;
-        return r;
-    }
+        => Dress(scene.CreateObject(name), shape, position, scale, color);
 
     private static MeshRenderer Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 scale, Color color)
+        => Dress(parent.CreateChild(name), shape, position, scale, color);
+
+    /// <summary>Places an object in its parent's frame (the world for a root) and gives it a coloured shape.</summary>
+    private static MeshRenderer Dress(GameObject o, Shape shape, Vector3 localPosition, Vector3 scale, Color color)
     {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
+        o.Transform.LocalPosition = localPosition;
         o.Transform.LocalScale = scale;
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = shape;
