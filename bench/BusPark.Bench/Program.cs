@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusPark.Game.scenes.LevelData;
 
 namespace BusPark.Bench;
 
@@ -29,12 +30,12 @@ public static class Program
                     default: return Fail($"unknown option {args[i]}.");
                 }
             }
-            if (level > 15) return Fail("--level is 1 to 15.");
+            if (level > LevelCatalog.All.Length) return Fail($"--level is 1 to {LevelCatalog.All.Length}.");
             return FrameBench.Run(level, frames, warmup, Console.Out);
         }
         if (args.Length >= 2 && args[0] == "map")
         {
-            int? level = args.Length >= 3 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 15 ? n : null;
+            int? level = args.Length >= 3 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= LevelCatalog.All.Length ? n : null;
             MapPlot.Render(args[1], level);
             return 0;
         }
