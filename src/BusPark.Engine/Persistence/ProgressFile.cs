@@ -29,8 +29,7 @@ internal static class ProgressFile
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
-        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var sorted = SortedByKey(values);
         string checksum = Checksum(sorted);
 
         using var buffer = new MemoryStream();
@@ -87,9 +86,7 @@ internal static class ProgressFile
                     return false;
                 }
             }
-            var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
-            sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-            if (!string.Equals(sum.GetString(), Checksum(sorted), StringComparison.OrdinalIgnoreCase))
+            if (!string.Equals(sum.GetString(), Checksum(SortedByKey(values)), StringComparison.OrdinalIgnoreCase))
             {
                 problem = "the checksum does not match";
                 values.Clear();
@@ -127,6 +124,14 @@ internal static class ProgressFile
             default:
                 return false;
         }
+    }
+
+    /// <summary>The entries in the order the file keeps them and the checksum covers: by key, ordinal.</summary>
+    private static List<KeyValuePair<string, PreferenceValue>> SortedByKey(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return sorted;
     }
 
     private static string Checksum(List<KeyValuePair<string, PreferenceValue>> sorted)
