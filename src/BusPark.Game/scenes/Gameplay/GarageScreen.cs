@@ -82,8 +82,7 @@ public static class GarageScreen
         });
         for (int i = 1; i < cameras.Length; i++) cameras[i].SetActive(false);
 
-        var notEnough = UiKit.Screen(canvas.Scene, "notEnoughPanel", canvas);
-        notEnough.AddComponent(new UiImage { Color = UiTheme.Dim });
+        var notEnough = UiKit.Overlay(canvas, "notEnoughPanel");
         var box = UiKit.Panel(notEnough, "Not Enough Box", UiKit.At(UiKit.Center, 560f, 270f));
         UiKit.Label(box, "Not Enough Title", UiKit.At(UiKit.Top, 520f, 60f, 0f, 30f), "Not enough coins", UiTheme.HeadingSize);
         UiKit.Label(box, "Not Enough Hint", UiKit.At(UiKit.Top, 520f, 60f, 0f, 96f), "Every parked bus earns 500 coins.\nPick a bus you own for now.", UiTheme.SmallSize, UiTheme.Muted);
