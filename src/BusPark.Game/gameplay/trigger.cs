@@ -49,15 +49,12 @@ public class trigger : Behaviour
     {
         if (score is null) return;
         int coins = Prefs.GetInt(PrefKeys.Score);
-        if (_shownCoinsText is null || coins != _shownCoins || !ReferenceEquals(score.Text, _shownCoinsText))
+        if (_shownCoinsText is null || coins != _shownCoins)
         {
-            if (_shownCoinsText is null || coins != _shownCoins)
-            {
-                _shownCoins = coins;
-                _shownCoinsText = coins.ToString(CultureInfo.InvariantCulture);
-            }
-            score.Text = _shownCoinsText;
+            _shownCoins = coins;
+            _shownCoinsText = coins.ToString(CultureInfo.InvariantCulture);
         }
+        score.Text = _shownCoinsText;
     }
 
     protected override void OnTriggerEntered(ContactInfo other)
