@@ -4,7 +4,6 @@ using BusPark.Engine.Audio;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
-using BusPark.Engine.UI;
 using BusPark.Game.gameplay;
 using BusPark.Game.menus;
 using BusPark.Game.props;
