@@ -38,7 +38,7 @@ public static class GarageScreen
         var locks = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            string price3 = ShowroomCaption.Prices[i + 1].ToString(CultureInfo.InvariantCulture);
+            string price3 = GarageBuses.Prices[i + 1].ToString(CultureInfo.InvariantCulture);
             locks[i] = UiKit.Badge(s, "img" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.At(UiKit.Top, 300f, 54f, 0f, 96f),
                 "Locked · " + price3 + " coins", UiTheme.Bad.WithAlpha(0.92f), UiIcon.Lock);
             locks[i].SetActive(false);
