@@ -41,23 +41,12 @@ public class trigger : Behaviour
     /// <summary>Hits left before the crash.</summary>
     private int chek = 2;
 
-    // The coin text last written, so an unchanged balance costs no new string each frame.
-    private int _shownCoins;
-    private string? _shownCoinsText;
+    private readonly NumberText _coinsText = new();
 
     protected override void OnFrame()
     {
         if (score is null) return;
-        int coins = Prefs.GetInt(PrefKeys.Score);
-        if (_shownCoinsText is null || coins != _shownCoins || !ReferenceEquals(score.Text, _shownCoinsText))
-        {
-            if (_shownCoinsText is null || coins != _shownCoins)
-            {
-                _shownCoins = coins;
-                _shownCoinsText = coins.ToString(CultureInfo.InvariantCulture);
-            }
-            score.Text = _shownCoinsText;
-        }
+        score.Text = _coinsText.Of(Prefs.GetInt(PrefKeys.Score));
     }
 
     protected override void OnTriggerEntered(ContactInfo other)

@@ -12,8 +12,6 @@ namespace BusPark.Game.menus;
 /// </summary>
 public class RotateBus : Behaviour
 {
-    private const int BusCount = 4;
-
     /// <summary>The four showroom buses; the active one is on show.</summary>
     public GameObject yellowbus = null!;
     public GameObject redbus = null!;
@@ -67,10 +65,10 @@ public class RotateBus : Behaviour
     /// <summary>The four buses, in choice order (index 0 = choice 1).</summary>
     private Bus Row(int i) => i switch
     {
-        0 => new Bus(1, yellowbus, null, 0, null, p1),
-        1 => new Bus(2, redbus, PrefKeys.Car2, 1000, img1, p2),
-        2 => new Bus(3, bluebus, PrefKeys.Car3, 2000, img2, p3),
-        _ => new Bus(4, whitebus, PrefKeys.Car4, 3000, img3, p4),
+        0 => new Bus(1, yellowbus, GarageBuses.OwnershipKeys[0], GarageBuses.Prices[0], null, p1),
+        1 => new Bus(2, redbus, GarageBuses.OwnershipKeys[1], GarageBuses.Prices[1], img1, p2),
+        2 => new Bus(3, bluebus, GarageBuses.OwnershipKeys[2], GarageBuses.Prices[2], img2, p3),
+        _ => new Bus(4, whitebus, GarageBuses.OwnershipKeys[3], GarageBuses.Prices[3], img3, p4),
     };
 
     protected override void OnStart()
@@ -83,7 +81,7 @@ public class RotateBus : Behaviour
 
         // The bus chosen last is on show; any other value leaves the scene's own choice.
         int color = Prefs.GetInt(PrefKeys.Color);
-        if (color >= 1 && color <= BusCount) ShowOnly(color - 1);
+        if (color >= 1 && color <= GarageBuses.Count) ShowOnly(color - 1);
     }
 
     protected override void OnFrame()
@@ -117,7 +115,7 @@ public class RotateBus : Behaviour
         Prefs.SetInt(PrefKeys.Color, bus.Choice);
         drivecam.SetActive(true);
         bus.Drivable.SetActive(true);
-        for (int j = 0; j < BusCount; j++)
+        for (int j = 0; j < GarageBuses.Count; j++)
             if (j != i) Row(j).Drivable.SetActive(false);
         control.SetActive(true);
 
@@ -139,14 +137,14 @@ public class RotateBus : Behaviour
     public void Next()
     {
         int i = FirstShown(ascending: true);
-        if (i >= 0) Show((i + 1) % BusCount);
+        if (i >= 0) Show((i + 1) % GarageBuses.Count);
     }
 
     /// <summary>Shows the previous bus of the ring yellow, red, blue, white.</summary>
     public void prev()
     {
         int i = FirstShown(ascending: false);
-        if (i >= 0) Show((i + BusCount - 1) % BusCount);
+        if (i >= 0) Show((i + GarageBuses.Count - 1) % GarageBuses.Count);
     }
 
     public void Back() => Scenes.Load(SceneNames.Levels);
@@ -159,9 +157,9 @@ public class RotateBus : Behaviour
     /// <summary>The first active showroom bus, yellow to white or white to yellow; -1 for none.</summary>
     private int FirstShown(bool ascending)
     {
-        for (int n = 0; n < BusCount; n++)
+        for (int n = 0; n < GarageBuses.Count; n++)
         {
-            int i = ascending ? n : BusCount - 1 - n;
+            int i = ascending ? n : GarageBuses.Count - 1 - n;
             if (Row(i).Showroom.ActiveSelf) return i;
         }
         return -1;
@@ -170,7 +168,7 @@ public class RotateBus : Behaviour
     private void ShowOnly(int i)
     {
         Row(i).Showroom.SetActive(true);
-        for (int j = 0; j < BusCount; j++)
+        for (int j = 0; j < GarageBuses.Count; j++)
             if (j != i) Row(j).Showroom.SetActive(false);
     }
 
@@ -179,7 +177,7 @@ public class RotateBus : Behaviour
     {
         ShowOnly(i);
         var bus = Row(i);
-        for (int j = 0; j < BusCount; j++)
+        for (int j = 0; j < GarageBuses.Count; j++)
         {
             var other = Row(j);
             if (j == i || other.Badge is null) continue;

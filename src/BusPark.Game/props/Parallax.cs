@@ -19,11 +19,13 @@ public class Parallax : Behaviour
     public float start;
 
     private Vector2 offset;
+    private UiImage? _image;
 
     protected override void OnFrame()
     {
         // The clock as it stands at the beginning of this frame.
         offset.X = (float)(start + Time.GameClock * speed);
-        GetComponent<UiImage>()!.Material.TextureOffset = offset;
+        _image ??= GetComponent<UiImage>();
+        _image!.Material.TextureOffset = offset;
     }
 }

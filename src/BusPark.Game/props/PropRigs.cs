@@ -57,16 +57,14 @@ public static class PropRigs
         StripedBar(beam, -width / 2f - 0.1f, width + 0.2f, 0.25f);
         var block = Blocker(beam, "beamBlock", new Vector3(0f, 0f, 0f), width, blockerTag);
 
-        var clip = new TweenClip
+        AddOpening(animator, block, new TweenClip
         {
             Target = beam.Transform,
             Parameter = Lift1.OpenParameter,
             FromPosition = new Vector3(0f, closedHeight, 0f),
             ToPosition = new Vector3(0f, openHeight, 0f),
             Duration = 1.5f,
-        };
-        clip.DisableWhenOpen.Add(block);
-        animator.AddClip(clip);
+        });
 
         var behaviour = root.AddComponent<Lift1>();
         behaviour.Lift = lift;
@@ -100,7 +98,7 @@ public static class PropRigs
         Box(hinge, "counterweight", new Vector3(-0.45f, 0f, 0f), new Vector3(0.5f, 0.3f, 0.3f), DarkSteel);
         var block = Blocker(hinge, "boomBlock", new Vector3(length / 2f, 0f, 0f), length - 0.6f, blockerTag);
 
-        var clip = new TweenClip
+        AddOpening(animator, block, new TweenClip
         {
             Target = hinge.Transform,
             Parameter = cube10.OpenParameter,
@@ -109,9 +107,7 @@ public static class PropRigs
             FromEuler = Vector3.Zero,
             ToEuler = new Vector3(0f, 0f, 85f),
             Duration = 1.2f,
-        };
-        clip.DisableWhenOpen.Add(block);
-        animator.AddClip(clip);
+        });
 
         var behaviour = root.AddComponent<cube10>();
         behaviour.barr10 = barrier;
@@ -152,16 +148,14 @@ public static class PropRigs
         Box(sign.GameObject, "stripe", new Vector3(0f, 0f, -0.6f), new Vector3(1f, 0.33f, 0.5f), Color.Red);
         var block = Blocker(leaf, "leafBlock", Vector3.Zero, width, blockerTag);
 
-        var clip = new TweenClip
+        AddOpening(animator, block, new TweenClip
         {
             Target = leaf.Transform,
             Parameter = gate1.OpenParameter,
             FromPosition = Vector3.Zero,
             ToPosition = new Vector3(width + 0.3f, 0f, 0f),
             Duration = 2f,
-        };
-        clip.DisableWhenOpen.Add(block);
-        animator.AddClip(clip);
+        });
 
         var behaviour = root.AddComponent<gate1>();
         behaviour.g1 = gate;
@@ -233,6 +227,13 @@ public static class PropRigs
         o.Transform.LocalPosition = position;
         o.Transform.LocalScale = size;
         return o.AddComponent(new MeshRenderer { Shape = Shape.Box, Material = { Color = color } });
+    }
+
+    /// <summary>Adds the clip that opens a prop; once open, the blocking bar no longer blocks.</summary>
+    private static void AddOpening(Animator animator, BoxCollider block, TweenClip clip)
+    {
+        clip.DisableWhenOpen.Add(block);
+        animator.AddClip(clip);
     }
 
     /// <summary>Makes a box's own footprint solid, tagged for crash counting.</summary>

@@ -4,7 +4,6 @@ using BusPark.Engine.Audio;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
-using BusPark.Engine.UI;
 using BusPark.Game.gameplay;
 using BusPark.Game.menus;
 using BusPark.Game.props;
@@ -23,7 +22,6 @@ namespace BusPark.Game.scenes;
 /// </summary>
 public static class GameplayScene
 {
-
     /// <summary>The scene name of the autopilot demo of level <paramref name="level"/>.</summary>
     public static string DemoName(int level) => "demo" + level.ToString(CultureInfo.InvariantCulture);
 
@@ -40,7 +38,7 @@ public static class GameplayScene
         Levels.levelnum = level;
         Build(scene);
         var buses = new BusController[4];
-        for (int i = 0; i < 4; i++) buses[i] = scene.Find("p" + (i + 1).ToString(CultureInfo.InvariantCulture))!.GetComponent<BusController>()!;
+        for (int i = 0; i < 4; i++) buses[i] = scene.Find(BusName(i))!.GetComponent<BusController>()!;
         scene.CreateObject("Autopilot Demo").AddComponent(new AutopilotDemo
         {
             Garage = scene.FindComponent<RotateBus>(),
@@ -48,6 +46,9 @@ public static class GameplayScene
             Level = LevelCatalog.Get(level),
         });
     }
+
+    /// <summary>The name of drivable bus <paramref name="index"/> (0 to 3): "p1" to "p4".</summary>
+    private static string BusName(int index) => "p" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     public static void Build(Scene scene)
     {
@@ -74,7 +75,7 @@ public static class GameplayScene
         var busObjects = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            buses[i] = BusBuilder.Build(scene, "p" + (i + 1).ToString(CultureInfo.InvariantCulture), paints[i]);
+            buses[i] = BusBuilder.Build(scene, BusName(i), paints[i]);
             busObjects[i] = buses[i].Root;
             AddStopSensors(buses[i]);
         }

@@ -3,7 +3,6 @@ using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.menus;
-using BusPark.Game.props;
 using BusPark.Game.scenes.LevelData;
 using BusPark.Game.scenes.Ui;
 
@@ -23,10 +22,7 @@ public static class LevelsScene
         ArgumentNullException.ThrowIfNull(scene);
         scene.Background = UiTheme.Sky;
         var canvas = UiKit.Screen(scene, "Level Select");
-        var backdrop = canvas.CreateChild("Backdrop");
-        backdrop.AddComponent(UiRect.Fill());
-        backdrop.AddComponent(new UiImage { Color = Color.FromBytes(120, 180, 240), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) } });
-        backdrop.AddComponent(new Parallax { speed = 0.01f });
+        UiKit.Scrolling(canvas, "Backdrop", UiRect.Fill(), Color.FromBytes(120, 180, 240), TextureKind.Clouds, new(1.6f, 1f), 0.01f);
 
         var holder = scene.CreateObject("Level Selection");
         var levels = holder.AddComponent<Levels>();
@@ -66,8 +62,7 @@ public static class LevelsScene
             "Watch an ad: unlock the next level", ui.UnlockNextLevel, ButtonStyle.Good, UiIcon.Star, UiTheme.BodySize - 6f);
 
         // Help: what the game wants, and how to drive. Its Close button hides it again.
-        var help = UiKit.Screen(scene, "Levelpanel", canvas);
-        help.AddComponent(new UiImage { Color = UiTheme.Dim });
+        var help = UiKit.Overlay(canvas, "Levelpanel");
         var box = UiKit.Panel(help, "Help Box", UiKit.At(UiKit.Center, 760f, 440f));
         UiKit.Label(box, "Help Title", UiKit.At(UiKit.Top, 700f, 60f, 0f, 24f), "How to play", UiTheme.HeadingSize);
         UiKit.Label(box, "Help Text", UiKit.At(UiKit.Top, 680f, 250f, 0f, 96f),
@@ -77,8 +72,7 @@ public static class LevelsScene
         help.SetActive(false);
 
         // The loading overlay: covers the screen (and takes the clicks) while the level loads.
-        var load = UiKit.Screen(scene, "load", canvas);
-        load.AddComponent(new UiImage { Color = UiTheme.Panel.WithAlpha(1f) });
+        var load = UiKit.Overlay(canvas, "load", UiTheme.Panel.WithAlpha(1f));
         UiKit.Icon(load, "Loading Icon", UiKit.At(UiKit.Center, 96f, 96f, 0f, -40f), UiIcon.ArrowRight, UiTheme.Accent);
         UiKit.Label(load, "Loading Text", UiKit.At(UiKit.Center, 600f, 70f, 0f, 50f), "Loading the depot...", UiTheme.HeadingSize);
         load.SetActive(false);

@@ -3,7 +3,6 @@ using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.ads;
 using BusPark.Game.menus;
-using BusPark.Game.props;
 using BusPark.Game.scenes.Ui;
 
 namespace BusPark.Game.scenes;
@@ -20,15 +19,9 @@ public static class MainScene
         scene.Background = UiTheme.Sky;
         var canvas = UiKit.Screen(scene, "Title Screen");
 
-        var sky = canvas.CreateChild("Sky");
-        sky.AddComponent(UiRect.Fill());
-        sky.AddComponent(new UiImage { Color = Color.FromBytes(150, 205, 255), Material = { Texture = TextureKind.Clouds, TextureScale = new(1.6f, 1f) } });
-        sky.AddComponent(new Parallax { speed = 0.015f });
-
-        var road = canvas.CreateChild("Road");
-        road.AddComponent(new UiRect { AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f), Pivot = new(0.5f, 1f), Size = new(0f, 150f) });
-        road.AddComponent(new UiImage { Color = Color.FromBytes(90, 94, 104), Material = { Texture = TextureKind.RoadStripes, TextureScale = new(4f, 1f) } });
-        road.AddComponent(new Parallax { speed = 0.25f });
+        UiKit.Scrolling(canvas, "Sky", UiRect.Fill(), Color.FromBytes(150, 205, 255), TextureKind.Clouds, new(1.6f, 1f), 0.015f);
+        UiKit.Scrolling(canvas, "Road", new UiRect { AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f), Pivot = new(0.5f, 1f), Size = new(0f, 150f) },
+            Color.FromBytes(90, 94, 104), TextureKind.RoadStripes, new(4f, 1f), 0.25f);
 
         UiKit.Label(canvas, "Game Title", UiKit.At(UiKit.Top, 900f, 130f, 0f, 110f), "BUS PARK", 120f, UiTheme.Text);
         UiKit.Label(canvas, "Tagline", UiKit.At(UiKit.Top, 900f, 50f, 0f, 238f), "Fifteen levels. One very long bus.", UiTheme.BodySize, UiTheme.Gold);
@@ -46,8 +39,7 @@ public static class MainScene
         var adText = UiKit.Label(freeCash.GameObject, "Offer Text", new UiRect { AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), Size = new(-60f, 0f), Offset = new(26f, 0f) }, "", UiTheme.SmallSize + 2f);
 
         // The quit confirmation, which can also be closed to keep playing.
-        var quit = UiKit.Screen(scene, "quit", canvas);
-        quit.AddComponent(new UiImage { Color = UiTheme.Dim });
+        var quit = UiKit.Overlay(canvas, "quit");
         var box = UiKit.Panel(quit, "Quit Box", UiKit.At(UiKit.Center, 560f, 280f));
         UiKit.Label(box, "Quit Question", UiKit.At(UiKit.Top, 500f, 60f, 0f, 40f), "Leave the depot?", UiTheme.HeadingSize);
         UiKit.Label(box, "Quit Hint", UiKit.At(UiKit.Top, 500f, 40f, 0f, 100f), "Your coins and levels are saved.", UiTheme.SmallSize, UiTheme.Muted);

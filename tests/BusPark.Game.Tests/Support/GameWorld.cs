@@ -32,6 +32,12 @@ public sealed class GameWorld
     /// <summary>Builds a fixture scene with just the objects and behaviours under test.</summary>
     public Scene Load(Action<Scene> build, string name = "fixture") => Engine.LoadNow(name, build);
 
+    /// <summary>Registers empty scenes under these names, for the fixture's loads to land on.</summary>
+    public void RegisterEmpty(params string[] names)
+    {
+        foreach (var name in names) Engine.Scenes.Register(name, static _ => { });
+    }
+
     public void Step() => Host.Step();
 
     public void RunFrames(int n) => Host.RunFrames(n);

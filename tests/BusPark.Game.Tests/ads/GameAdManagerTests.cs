@@ -28,6 +28,13 @@ public class GameAdManagerTests
 
     private PlatformLog Log => _world.Log;
 
+    private AdObject FirstAd(AdType type) => type switch
+    {
+        AdType.Banner => _sdk.Banners[0],
+        AdType.Interstitial => _sdk.Interstitials[0],
+        _ => _sdk.RewardedAds[0],
+    };
+
     [Fact]
     public void Start_initialises_the_sdk_with_the_configured_application_id()
     {
@@ -144,15 +151,18 @@ public class GameAdManagerTests
         Assert.Empty(Log.Entries);
     }
 
-    [Fact]
-    public void A_loaded_interstitial_is_shown()
+    [Theory]
+    [InlineData(AdType.Interstitial, "Show interstitial1")]
+    [InlineData(AdType.RewardVideo, "Show rewarded1")]
+    public void A_loaded_interstitial_or_rewarded_ad_is_shown(AdType type, string show)
     {
-        Manager.RequesAd(AdType.Interstitial);
-        _sdk.MarkLoaded(_sdk.Interstitials[0]);
+        Manager.RequesAd(type);
+        _sdk.MarkLoaded(FirstAd(type));
 
-        Manager.ShowAd(AdType.Interstitial);
+        Manager.ShowAd(type);
 
-        Assert.Equal("Show interstitial1", _sdk.Calls[^1]);
+        Assert.Equal(show, _sdk.Calls[^1]);
+        Assert.Empty(Log.Entries);
     }
 
     [Theory]
@@ -167,18 +177,6 @@ public class GameAdManagerTests
 
         Assert.Equal(calls, _sdk.Calls.Count);
         Assert.True(Log.Contains("Interstitial is not ready yet", LogLevel.Info));
-    }
-
-    [Fact]
-    public void A_loaded_rewarded_ad_is_shown()
-    {
-        Manager.RequesAd(AdType.RewardVideo);
-        _sdk.MarkLoaded(_sdk.RewardedAds[0]);
-
-        Manager.ShowAd(AdType.RewardVideo);
-
-        Assert.Equal("Show rewarded1", _sdk.Calls[^1]);
-        Assert.Empty(Log.Entries);
     }
 
     [Fact]
@@ -270,26 +268,17 @@ public class GameAdManagerTests
         Assert.Empty(_viewAd);
     }
 
-    [Fact]
-    public void A_closed_banner_is_replaced_by_a_new_one()
+    [Theory]
+    [InlineData(AdType.Banner, "banner", "CreateBanner pub-42/1 FullWidth Top", "Banner HandleAdClosed event received")]
+    [InlineData(AdType.Interstitial, "interstitial", "CreateInterstitial pub-42/2", "Interstitial HandleInterstitialClosed event received")]
+    public void A_closed_banner_or_interstitial_is_replaced_by_a_new_one(AdType type, string name, string create, string line)
     {
-        Manager.RequesAd(AdType.Banner);
+        Manager.RequesAd(type);
 
-        _sdk.Banners[0].RaiseClosed();
+        FirstAd(type).RaiseClosed();
 
-        Assert.Equal(["Destroy banner1", "CreateBanner pub-42/1 FullWidth Top", "Load banner2"], _sdk.Calls[^3..]);
-        Assert.Equal("Banner HandleAdClosed event received", Log.Entries[^1].Text);
-    }
-
-    [Fact]
-    public void A_closed_interstitial_is_replaced_by_a_new_one()
-    {
-        Manager.RequesAd(AdType.Interstitial);
-
-        _sdk.Interstitials[0].RaiseClosed();
-
-        Assert.Equal(["Destroy interstitial1", "CreateInterstitial pub-42/2", "Load interstitial2"], _sdk.Calls[^3..]);
-        Assert.Equal("Interstitial HandleInterstitialClosed event received", Log.Entries[^1].Text);
+        Assert.Equal(["Destroy " + name + "1", create, "Load " + name + "2"], _sdk.Calls[^3..]);
+        Assert.Equal(line, Log.Entries[^1].Text);
     }
 
     public static TheoryData<string, string> LogOnlyEvents => new()

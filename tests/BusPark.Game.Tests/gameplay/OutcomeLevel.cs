@@ -29,9 +29,8 @@ internal sealed class OutcomeLevel
         _world = world;
         _seconds = countdownSeconds;
         _minutes = countdownMinutes;
-        world.Engine.Scenes.Register(SceneNames.Main, static _ => { });
-        world.Engine.Scenes.Register(SceneNames.Gameplay, Build);
-        world.Engine.LoadNow(SceneNames.Gameplay);
+        world.RegisterEmpty(SceneNames.Main);
+        world.Load(Build, SceneNames.Gameplay);
     }
 
     public Scene Scene { get; private set; } = null!;

@@ -29,10 +29,9 @@ public sealed class GarageScene
 
     public static GarageScene Open(GameWorld world)
     {
-        world.Engine.Scenes.Register(SceneNames.Levels, static _ => { });
+        world.RegisterEmpty(SceneNames.Levels);
         var s = new GarageScene();
-        world.Engine.Scenes.Register(SceneNames.Gameplay, s.Build);
-        world.Engine.LoadNow(SceneNames.Gameplay);
+        world.Load(s.Build, SceneNames.Gameplay);
         return s;
     }
 
@@ -92,9 +91,5 @@ public sealed class GarageScene
     }
 
     private static void Button(GameObject parent, string name, int slot, Action press)
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent(UiRect.At(Vector2.Zero, new Vector2(160, 60), new Vector2(40 + 200 * slot, 600), Vector2.Zero));
-        o.AddComponent(new UiButton { OnPress = press });
-    }
+        => FixtureUi.Button(parent.CreateChild(name), new Vector2(160, 60), new Vector2(40 + 200 * slot, 600), press);
 }

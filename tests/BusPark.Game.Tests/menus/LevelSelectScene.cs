@@ -23,11 +23,9 @@ public sealed class LevelSelectScene
 
     public static LevelSelectScene Open(GameWorld world)
     {
-        world.Engine.Scenes.Register(SceneNames.Main, static _ => { });
-        world.Engine.Scenes.Register(SceneNames.Gameplay, static _ => { });
+        world.RegisterEmpty(SceneNames.Main, SceneNames.Gameplay);
         var s = new LevelSelectScene();
-        world.Engine.Scenes.Register(SceneNames.Levels, s.Build);
-        world.Engine.LoadNow(SceneNames.Levels);
+        world.Load(s.Build, SceneNames.Levels);
         return s;
     }
 
@@ -64,10 +62,5 @@ public sealed class LevelSelectScene
     }
 
     private static GameObject Button(Scene scene, string name, Vector2 at, Action press)
-    {
-        var o = scene.CreateObject(name);
-        o.AddComponent(UiRect.At(Vector2.Zero, new Vector2(120, 60), at, Vector2.Zero));
-        o.AddComponent(new UiButton { OnPress = press });
-        return o;
-    }
+        => FixtureUi.Button(scene.CreateObject(name), new Vector2(120, 60), at, press);
 }

@@ -19,10 +19,9 @@ public sealed class TitleScene
 
     public static TitleScene Open(GameWorld world)
     {
-        world.Engine.Scenes.Register(SceneNames.Levels, static _ => { });
+        world.RegisterEmpty(SceneNames.Levels);
         var s = new TitleScene();
-        world.Engine.Scenes.Register(SceneNames.Main, s.Build);
-        world.Engine.LoadNow(SceneNames.Main);
+        world.Load(s.Build, SceneNames.Main);
         return s;
     }
 
@@ -48,9 +47,5 @@ public sealed class TitleScene
     }
 
     private static void Button(Scene scene, string name, int slot, Action press)
-    {
-        var o = scene.CreateObject(name);
-        o.AddComponent(UiRect.At(Vector2.Zero, new Vector2(200, 60), new Vector2(40, 40 + 80 * slot), Vector2.Zero));
-        o.AddComponent(new UiButton { OnPress = press });
-    }
+        => FixtureUi.Button(scene.CreateObject(name), new Vector2(200, 60), new Vector2(40, 40 + 80 * slot), press);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusPark.Engine.Input;
-using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Game.vehicle;
 

@@ -38,7 +38,7 @@ public static class GarageScreen
         var locks = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            string price3 = ShowroomCaption.Prices[i + 1].ToString(CultureInfo.InvariantCulture);
+            string price3 = GarageBuses.Prices[i + 1].ToString(CultureInfo.InvariantCulture);
             locks[i] = UiKit.Badge(s, "img" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.At(UiKit.Top, 300f, 54f, 0f, 96f),
                 "Locked · " + price3 + " coins", UiTheme.Bad.WithAlpha(0.92f), UiIcon.Lock);
             locks[i].SetActive(false);
@@ -82,8 +82,7 @@ public static class GarageScreen
         });
         for (int i = 1; i < cameras.Length; i++) cameras[i].SetActive(false);
 
-        var notEnough = UiKit.Screen(canvas.Scene, "notEnoughPanel", canvas);
-        notEnough.AddComponent(new UiImage { Color = UiTheme.Dim });
+        var notEnough = UiKit.Overlay(canvas, "notEnoughPanel");
         var box = UiKit.Panel(notEnough, "Not Enough Box", UiKit.At(UiKit.Center, 560f, 270f));
         UiKit.Label(box, "Not Enough Title", UiKit.At(UiKit.Top, 520f, 60f, 0f, 30f), "Not enough coins", UiTheme.HeadingSize);
         UiKit.Label(box, "Not Enough Hint", UiKit.At(UiKit.Top, 520f, 60f, 0f, 96f), "Every parked bus earns 500 coins.\nPick a bus you own for now.", UiTheme.SmallSize, UiTheme.Muted);

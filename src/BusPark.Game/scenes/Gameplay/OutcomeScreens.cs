@@ -49,8 +49,7 @@ public static class OutcomeScreens
         UiKit.Button(failBox, "Fail Home", UiKit.At(UiKit.Top, 380f, 58f, 0f, 226f), "Home", menu.Home, ButtonStyle.Ghost);
         fail.SetActive(false);
 
-        var loading = UiKit.Screen(scene, "loding", canvas);
-        loading.AddComponent(new UiImage { Color = UiTheme.Panel.WithAlpha(1f) });
+        var loading = UiKit.Overlay(canvas, "loding", UiTheme.Panel.WithAlpha(1f));
         UiKit.Label(loading, "Loading Text", UiKit.At(UiKit.Center, 700f, 80f), "Loading the next level...", UiTheme.HeadingSize);
         loading.SetActive(false);
 
@@ -59,8 +58,7 @@ public static class OutcomeScreens
 
     private static GameObject Dialog(GameObject canvas, string name, string title, string text, float height)
     {
-        var o = UiKit.Screen(canvas.Scene, name, canvas);
-        o.AddComponent(new UiImage { Color = UiTheme.Dim });
+        var o = UiKit.Overlay(canvas, name);
         var box = UiKit.Panel(o, name + " Box", UiKit.At(UiKit.Center, 520f, height, 0f, 40f));
         UiKit.Label(box, name + " Title", UiKit.At(UiKit.Top, 480f, 64f, 0f, 20f), title, 54f, UiTheme.Gold);
         UiKit.Label(box, name + " Text", UiKit.At(UiKit.Top, 480f, 34f, 0f, 82f), text, UiTheme.SmallSize, UiTheme.Muted);

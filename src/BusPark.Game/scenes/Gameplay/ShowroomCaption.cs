@@ -1,6 +1,7 @@
+using System.Globalization;
 using BusPark.Engine.Objects;
 using BusPark.Engine.UI;
-using BusPark.Game.gameplay;
+using BusPark.Game.menus;
 
 namespace BusPark.Game.scenes.Gameplay;
 
@@ -8,9 +9,7 @@ namespace BusPark.Game.scenes.Gameplay;
 public sealed class ShowroomCaption : Behaviour
 {
     public static readonly string[] Names = ["Sunny Yellow", "City Red", "Harbour Blue", "Snow White"];
-    public static readonly int[] Prices = [0, 1000, 2000, 3000];
-    private static readonly string[] Keys = ["", PrefKeys.Car2, PrefKeys.Car3, PrefKeys.Car4];
-    private static readonly string[] PriceTexts = ["Free", "1000", "2000", "3000"];
+    private static readonly string[] PriceTexts = PricesAsText();
 
     public GameObject[] Showroom = [];
     public UiText? BusName;
@@ -26,12 +25,20 @@ public sealed class ShowroomCaption : Behaviour
         for (int i = 0; i < Showroom.Length; i++)
             if (Showroom[i].ActiveSelf) { on = i; break; }
         if (on < 0) return;
-        bool owned = on == 0 || Prefs.GetInt(Keys[on]) == 1;
+        bool owned = on == 0 || Prefs.GetInt(GarageBuses.OwnershipKeys[on]!) == 1;
         if (on == _shown && owned == _owned) return;
         _shown = on;
         _owned = owned;
         if (BusName is not null) BusName.Text = Names[on];
         if (Price is not null) Price.Text = on == 0 ? PriceTexts[0] : owned ? "Owned" : PriceTexts[on];
         if (SelectLabel is not null) SelectLabel.Text = owned ? "DRIVE" : "BUY & DRIVE";
+    }
+
+    private static string[] PricesAsText()
+    {
+        var texts = new string[GarageBuses.Count];
+        texts[0] = "Free";
+        for (int i = 1; i < texts.Length; i++) texts[i] = GarageBuses.Prices[i].ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 }

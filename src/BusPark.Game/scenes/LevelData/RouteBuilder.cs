@@ -29,10 +29,10 @@ public sealed class RouteBuilder
     /// <summary>Metres driven so far.</summary>
     public float Station { get; private set; }
 
-    public RouteBuilder Straight(float metres, float speed) => Arc(float.PositiveInfinity, 0f, speed, metres);
+    public RouteBuilder Straight(float metres, float speed) => Sweep(0f, speed, metres);
 
     /// <summary>An arc of <paramref name="radius"/> metres that changes the heading by <paramref name="turn"/> degrees.</summary>
-    public RouteBuilder Arc(float radius, float turn, float speed) => Arc(radius, turn, speed, radius * MathF.Abs(turn) * DegToRad);
+    public RouteBuilder Arc(float radius, float turn, float speed) => Sweep(turn, speed, radius * MathF.Abs(turn) * DegToRad);
 
     /// <summary>Comes to a stop at the current point (before a change of gear, and at the end).</summary>
     public RouteBuilder Stop()
@@ -63,7 +63,8 @@ public sealed class RouteBuilder
         return [.. _points];
     }
 
-    private RouteBuilder Arc(float radius, float turn, float speed, float length)
+    /// <summary>Moves <paramref name="length"/> metres while the heading changes evenly by <paramref name="turn"/> degrees.</summary>
+    private RouteBuilder Sweep(float turn, float speed, float length)
     {
         if (length <= 0f) return this;
         // Integrate in small sub-steps (midpoint heading) and emit a point about every metre.

@@ -3,6 +3,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
+using BusPark.Game.props;
 
 namespace BusPark.Game.scenes.Ui;
 
@@ -41,6 +42,16 @@ public static class UiKit
         var o = parent.CreateChild(name);
         o.AddComponent(UiRect.Fill());
         o.AddComponent(new UiImage { Color = color ?? UiTheme.Dim });
+        return o;
+    }
+
+    /// <summary>An image whose texture scrolls sideways with the game clock (sky, road).</summary>
+    public static GameObject Scrolling(GameObject parent, string name, UiRect rect, Color color, TextureKind texture, Vector2 textureScale, float speed)
+    {
+        var o = parent.CreateChild(name);
+        o.AddComponent(rect);
+        o.AddComponent(new UiImage { Color = color, Material = { Texture = texture, TextureScale = textureScale } });
+        o.AddComponent(new Parallax { speed = speed });
         return o;
     }
 

@@ -19,7 +19,6 @@ public static class LayoutScenery
     private static readonly Color Concrete = Color.FromBytes(205, 205, 198);
     private static readonly Color BarrierRed = Color.FromBytes(220, 50, 40);
     private static readonly Color Brick = Color.FromBytes(176, 100, 76);
-    private static readonly Color Steel = Color.FromBytes(70, 74, 80);
     private static readonly Color Beacon = new(0.35f, 1f, 0.5f, 0.35f);
     private static readonly Color ArrowColor = Color.FromBytes(255, 200, 40);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
-using BusPark.Game.scenes.LevelData;
 using BusPark.Game.scenes.Town;
 
 namespace BusPark.Game.scenes.World;
