@@ -4,6 +4,7 @@ using BusPark.Engine.Audio;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Engine.UI;
 using BusPark.Game.gameplay;
 using BusPark.Game.menus;
 using BusPark.Game.props;
@@ -192,6 +193,7 @@ public static class GameplayScene
 
         controlmanager.Pausepanel = screens.Pause;
         controlmanager.pause = hud.PauseButton;
+        ButtonOf(hud.PauseButton).OnPress = controlmanager.Pause;
         controlmanager.restart = screens.RestartButton;
         controlmanager.home = screens.HomeButton;
         controlmanager.next = screens.NextButton;
@@ -199,7 +201,20 @@ public static class GameplayScene
         controlmanager.loding = screens.Loading;
 
         hud.Timer.levelfail = screens.Fail;
+
+        scene.CreateObject("back key").AddComponent(new BackKey
+        {
+            Buttons =
+            [
+                ButtonOf(screens.ResumeButton),
+                ButtonOf(garage.NotEnough.Find("Not Enough Close")!),
+                ButtonOf(hud.PauseButton),
+                ButtonOf(garage.Screen.Find("Back")!),
+            ],
+        });
     }
+
+    private static UiButton ButtonOf(GameObject o) => o.GetComponent<UiButton>()!;
 
     /// <summary>Sensors at the nose and the tail that pause a moving obstacle the bus drives up to.</summary>
     private static void AddStopSensors(BusParts bus)

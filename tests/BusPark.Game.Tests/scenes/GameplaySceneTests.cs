@@ -114,4 +114,56 @@ public class GameplaySceneTests
         Assert.True(scene.Find("p1")!.Find("paint Black")!.ActiveSelf);
         Assert.True(world.Log.Contains("5 : Color No"));
     }
+
+    [Fact]
+    public void The_back_key_leaves_the_garage_pauses_and_resumes_but_does_nothing_behind_an_outcome()
+    {
+        var world = new GameWorld();
+        var scene = Open(world, SceneNames.Gameplay, level: 1);
+        var pausePanel = scene.Find("Pausepanel")!;
+
+        world.Host.Click("Select");
+        world.Host.Tap(Engine.Input.Key.Escape);
+        Assert.Equal(SceneNames.Gameplay, world.Scene.Name);
+        Assert.True(pausePanel.ActiveSelf);
+        Assert.Equal(0.1f, world.Engine.Time.TimeScale);
+
+        world.Step();
+        world.Host.Tap(Engine.Input.Key.Escape);
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+
+        // Behind the failed screen (the driving controls are off) the key changes nothing.
+        scene.Find("control")!.SetActive(false);
+        world.Engine.Time.TimeScale = 0f;
+        world.Step();
+        world.Host.Tap(Engine.Input.Key.Escape);
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
+        Assert.Null(world.Engine.Scenes.PendingScene);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_resume_hides_the_panel()
+    {
+        var world = new GameWorld();
+        var scene = Open(world, SceneNames.Gameplay, level: 1);
+        world.Host.Click("Select");
+        world.Host.Click("Pause");
+        Assert.True(scene.Find("Pausepanel")!.ActiveSelf);
+        Assert.Equal(0.1f, world.Engine.Time.TimeScale);
+        Assert.True(world.Log.Contains("showInterstitialAD:2"));
+        world.Host.Click("Resume");
+        Assert.False(scene.Find("Pausepanel")!.ActiveSelf);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_back_key_in_the_garage_goes_back_to_the_level_selection()
+    {
+        var world = new GameWorld();
+        Open(world, SceneNames.Gameplay, level: 1);
+        world.Host.Tap(Engine.Input.Key.Escape);
+        Assert.Equal(SceneNames.Levels, world.Scene.Name);
+    }
 }
