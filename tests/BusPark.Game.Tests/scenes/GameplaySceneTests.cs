@@ -143,6 +143,19 @@ public class GameplaySceneTests
         Assert.Null(world.Engine.Scenes.PendingScene);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Main)]
+    [InlineData(SceneNames.Levels)]
+    [InlineData(SceneNames.Gameplay)]
+    public void Every_button_does_something_when_pressed_or_held(string name)
+    {
+        var scene = Open(new GameWorld(), name);
+        var dead = new List<string>();
+        foreach (var b in scene.FindComponents<UiButton>())
+            if (b.OnPress is null && !b.Holdable) dead.Add(b.Name);
+        Assert.True(dead.Count == 0, "Buttons that do nothing: " + string.Join(", ", dead));
+    }
+
     [Fact]
     public void The_pause_button_pauses_and_resume_hides_the_panel()
     {
