@@ -109,9 +109,9 @@ public sealed class LitShader : IDisposable
             vec3 hemi = mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(lightDir + v);
-            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
+            float specular = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
-            vec3 color = base.rgb * (hemi + lightColor * ndl * sun + rim * ambient) + lightColor * spec;
+            vec3 color = base.rgb * (hemi + lightColor * ndl * sun + rim * ambient) + lightColor * specular;
             color = mix(color, fogColor, fog);
             finalColor = vec4(color, base.a);
         }
