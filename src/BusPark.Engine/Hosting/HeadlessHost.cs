@@ -1,6 +1,5 @@
 using BusPark.Engine.Device;
 using BusPark.Engine.Input;
-using BusPark.Engine.Objects;
 using BusPark.Engine.Persistence;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;

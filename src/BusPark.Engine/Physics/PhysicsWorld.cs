@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vector3 = System.Numerics.Vector3;
-using Quaternion = System.Numerics.Quaternion;
-using Matrix4x4 = System.Numerics.Matrix4x4;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -9,6 +5,8 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
 
 namespace BusPark.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusPark.Engine.Objects;
 
 namespace BusPark.Engine.UI;
 
