@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using BusPark.Engine.Hosting;
-using BusPark.Game;
-using BusPark.Game.scenes;
-using BusPark.Game.scenes.Gameplay;
+using BusPark.Game.Common;
+using BusPark.Game.Scenes;
 
 namespace BusPark.Bench;
 

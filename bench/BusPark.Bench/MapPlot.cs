@@ -1,6 +1,6 @@
 using System.Numerics;
-using BusPark.Game.scenes.LevelData;
-using BusPark.Game.scenes.Town;
+using BusPark.Game.LevelData;
+using BusPark.Game.LevelData.Town;
 
 namespace BusPark.Bench;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using BusPark.Game.scenes.LevelData;
+using BusPark.Game.LevelData;
 
 namespace BusPark.Bench;
 

@@ -1,5 +1,5 @@
 using System.Drawing;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 
 namespace BusPark.Desktop.Ads;
 

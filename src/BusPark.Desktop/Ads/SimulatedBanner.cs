@@ -1,4 +1,4 @@
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 
 namespace BusPark.Desktop.Ads;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Time;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 using Notification;
 
 namespace BusPark.Desktop.Demo;

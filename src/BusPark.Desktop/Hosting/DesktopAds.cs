@@ -2,7 +2,7 @@ using System.Globalization;
 using BusPark.Desktop.Ads;
 using BusPark.Engine;
 using BusPark.Engine.Device;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 
 namespace BusPark.Desktop.Hosting;
 

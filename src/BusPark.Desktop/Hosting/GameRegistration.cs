@@ -12,16 +12,16 @@ public static class GameRegistration
     /// <summary>The scene opened when the game registers none called "Main".</summary>
     public const string MainScene = "Main";
 
-    /// <summary>The game's registration: BusPark.Game.scenes.BusParkGame.Register goes here.</summary>
+    /// <summary>The game's registration: BusPark.Game.Scenes.BusParkGame.Register goes here.</summary>
     public static readonly Action<GameEngine> RegisterGame = static engine =>
     {
-        BusPark.Game.scenes.DrivingTestScene.Register(engine.Scenes);
-        BusPark.Game.scenes.BusParkGame.Register(engine);
+        BusPark.Game.Scenes.DrivingTestScene.Register(engine.Scenes);
+        BusPark.Game.Scenes.BusParkGame.Register(engine);
     };
 
     public static void RegisterAll(GameEngine engine)
     {
-        BusPark.Game.GameRuntime.Engine = engine;
+        BusPark.Game.Common.GameRuntime.Engine = engine;
         DemoScene.Register(engine);
         RegisterGame(engine);
     }

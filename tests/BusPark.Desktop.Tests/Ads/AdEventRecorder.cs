@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 
 namespace BusPark.Desktop.Tests.Ads;
 

@@ -1,8 +1,8 @@
 using BusPark.Desktop.Ads;
 using BusPark.Engine.Device;
 using BusPark.Engine.Hosting;
-using BusPark.Game;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
+using BusPark.Game.Common;
 using Notification;
 
 namespace BusPark.Desktop.Tests.Ads;

@@ -1,5 +1,5 @@
 using BusPark.Desktop.Ads;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
 
 namespace BusPark.Desktop.Tests.Ads;
 

@@ -2,8 +2,8 @@ using BusPark.Desktop.Ads;
 using BusPark.Desktop.Hosting;
 using BusPark.Engine;
 using BusPark.Engine.Device;
-using BusPark.Game;
-using BusPark.Game.ads;
+using BusPark.Game.Ads;
+using BusPark.Game.Common;
 using Notification;
 
 namespace BusPark.Desktop.Tests.Hosting;

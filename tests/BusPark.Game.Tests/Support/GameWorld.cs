@@ -3,6 +3,7 @@ using BusPark.Engine.Hosting;
 using BusPark.Engine.Logging;
 using BusPark.Engine.Persistence;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Tests.Support;
 

@@ -1,0 +1,28 @@
+using BusPark.Engine;
+using BusPark.Game.Common;
+using BusPark.Game.LevelData;
+
+namespace BusPark.Game.Scenes;
+
+/// <summary>The game's scenes: the title screen, the level selection and the driving scene (garage, then level).</summary>
+public static class BusParkGame
+{
+    /// <summary>
+    /// Registers the three scenes with the engine and makes it the game's runtime; the host then
+    /// loads <see cref="SceneNames.Main"/>. Also registers "demo1" .. "demo15", each level driven
+    /// by the autopilot on a progress store of its own.
+    /// </summary>
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        GameRuntime.Engine = engine;
+        engine.Scenes.Register(SceneNames.Main, MainScene.Build);
+        engine.Scenes.Register(SceneNames.Levels, LevelsScene.Build);
+        engine.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        for (int n = 1; n <= LevelCatalog.Count; n++)
+        {
+            int level = n;
+            engine.Scenes.Register(GameplayScene.DemoName(level), scene => GameplayScene.BuildDemo(scene, level));
+        }
+    }
+}

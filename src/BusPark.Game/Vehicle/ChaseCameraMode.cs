@@ -1,0 +1,9 @@
+namespace BusPark.Game.Vehicle;
+
+/// <summary>The driving camera's views, in the order the camera key cycles them.</summary>
+public enum ChaseCameraMode
+{
+    Chase,
+    TopDown,
+    Driver,
+}

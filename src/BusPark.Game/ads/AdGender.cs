@@ -1,9 +1,0 @@
-namespace BusPark.Game.ads;
-
-/// <summary>The audience gender an ad request may carry.</summary>
-public enum AdGender
-{
-    Unknown,
-    Male,
-    Female,
-}

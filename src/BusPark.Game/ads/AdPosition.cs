@@ -1,8 +1,0 @@
-namespace BusPark.Game.ads;
-
-/// <summary>Where a banner sits on the screen.</summary>
-public enum AdPosition
-{
-    Top,
-    Bottom,
-}

@@ -1,8 +1,0 @@
-namespace BusPark.Game.ads;
-
-/// <summary>Banner sizes.</summary>
-public enum AdSize
-{
-    /// <summary>As wide as the screen; the SDK chooses the height.</summary>
-    FullWidth,
-}

@@ -1,8 +1,0 @@
-namespace BusPark.Game.scenes.LevelData;
-
-/// <summary>The gear a stretch of a reference route is driven in.</summary>
-public enum RouteGear
-{
-    Drive,
-    Reverse,
-}

@@ -1,9 +1,0 @@
-namespace BusPark.Game.scenes;
-
-/// <summary>The names of the game's three scenes.</summary>
-public static class SceneNames
-{
-    public const string Main = "Main";
-    public const string Levels = "Levels";
-    public const string Gameplay = "gameplay";
-}

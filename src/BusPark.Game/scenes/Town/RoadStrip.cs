@@ -1,9 +1,0 @@
-using BusPark.Game.scenes.LevelData;
-
-namespace BusPark.Game.scenes.Town;
-
-/// <summary>A painted road on the depot's asphalt: its centre line, length and width.</summary>
-public sealed record RoadStrip(string Name, Pose2 Pose, float Length, float Width)
-{
-    public Footprint Footprint => Footprint.Box(Pose, Length, Width);
-}

@@ -1,6 +1,0 @@
-using BusPark.Game.scenes.LevelData;
-
-namespace BusPark.Game.scenes.Town;
-
-/// <summary>A solid piece of the town the bus cannot drive through.</summary>
-public sealed record TownBlocker(string Name, BlockerKind Kind, Footprint Footprint, float Height);

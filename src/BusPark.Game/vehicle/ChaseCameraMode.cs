@@ -1,9 +1,0 @@
-namespace BusPark.Game.vehicle;
-
-/// <summary>The driving camera's views, in the order the camera key cycles them.</summary>
-public enum ChaseCameraMode
-{
-    Chase,
-    TopDown,
-    Driver,
-}

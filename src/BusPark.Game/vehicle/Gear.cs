@@ -1,8 +1,0 @@
-namespace BusPark.Game.vehicle;
-
-/// <summary>The automatic gearbox's two driving positions.</summary>
-public enum Gear
-{
-    Drive,
-    Reverse,
-}
