@@ -18,4 +18,7 @@ public readonly struct ContactInfo
 
     /// <summary>The tag of the other collider's object.</summary>
     public string Tag => Collider.GameObject.Tag;
+
+    /// <summary>True when the other object's tag is exactly <paramref name="tag"/> (ordinal, case-sensitive).</summary>
+    public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 }

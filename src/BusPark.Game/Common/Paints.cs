@@ -1,5 +1,4 @@
 using BusPark.Engine.Rendering;
-using BusPark.Game.Garage;
 
 namespace BusPark.Game.Common;
 
@@ -22,7 +21,7 @@ public static class Paints
 
     public static bool IsPaint(int k) => k >= 1 && k <= Count;
 
-    /// <summary>The name kept in <see cref="ChangingColor.bodyColor"/> for paint <paramref name="k"/> (1..5).</summary>
+    /// <summary>The name kept in <c>ChangingColor.bodyColor</c> for paint <paramref name="k"/> (1..5).</summary>
     public static string NameOf(int k) => Names[k];
 
     /// <summary>The engine's named colour of paint <paramref name="k"/> (1..5).</summary>

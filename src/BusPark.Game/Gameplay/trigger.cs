@@ -18,8 +18,6 @@ namespace BusPark.Game.Gameplay;
 /// </summary>
 public class trigger : Behaviour
 {
-    private const string ParkTag = "park";
-    private const string HitTag = "hit";
     private const int WinReward = 500;
 
     public Rigidbody rb = null!;
@@ -49,7 +47,7 @@ public class trigger : Behaviour
 
     protected override void OnTriggerEntered(ContactInfo other)
     {
-        if (other.Tag != ParkTag) return;
+        if (!other.HasTag(Tags.Park)) return;
         Destroy(other.Other);
         ShowOutcomeCameras();
         rb.IsKinematic = true;
@@ -60,7 +58,7 @@ public class trigger : Behaviour
 
     protected override void OnCollisionBegan(ContactInfo other)
     {
-        if (other.Tag != HitTag) return;
+        if (!other.HasTag(Tags.Hit)) return;
         chek--;
         Device.Vibrate();
         hittext.Text = chek.ToString(CultureInfo.InvariantCulture);

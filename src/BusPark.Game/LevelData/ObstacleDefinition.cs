@@ -1,14 +1,15 @@
+using BusPark.Game.Common;
+
 namespace BusPark.Game.LevelData;
 
 /// <summary>An obstacle of a level layout: its kind, where it stands and its size (length along its heading, width across).</summary>
 public sealed record ObstacleDefinition(ObstacleKind Kind, Pose2 Pose, float Length, float Width)
 {
-    public const string HitTag = "hit";
     public const float ConeRadius = 0.35f;
     public const float BollardRadius = 0.2f;
 
     /// <summary>The tag every obstacle carries: touching it costs one of the two hits.</summary>
-    public string Tag => HitTag;
+    public string Tag => Tags.Hit;
 
     public Footprint Footprint => Kind switch
     {

@@ -1,5 +1,6 @@
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Props;
 
@@ -9,9 +10,6 @@ namespace BusPark.Game.Props;
 /// </summary>
 public class Hit : Behaviour
 {
-    /// <summary>The tag that paints the prop.</summary>
-    public const string PaintedBy = "car";
-
     // Bound in the levels; the prop itself never reads them.
     public GameObject? control;
     public GameObject? levelfail;
@@ -22,7 +20,7 @@ public class Hit : Behaviour
 
     protected override void OnTriggerEntered(ContactInfo other)
     {
-        if (string.Equals(other.Tag, PaintedBy, StringComparison.Ordinal))
+        if (other.HasTag(Tags.Car))
             rend.Material.Color = Color.Red;
     }
 }

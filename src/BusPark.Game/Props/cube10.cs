@@ -1,30 +1,16 @@
-using BusPark.Engine.Animation;
 using BusPark.Engine.Objects;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Props;
 
-/// <summary>
-/// A barrier that opens for the bus: the first collider tagged "bus" entering the trigger volume
-/// sets the barrier controller's "open" parameter, and it stays open for the rest of the level.
-/// </summary>
-public class cube10 : Behaviour
+/// <summary>A barrier that opens, for good, when a collider tagged "bus" enters its trigger volume.</summary>
+public class cube10() : OpeningProp(Tags.Bus, OpenParameterName)
 {
-    /// <summary>The tag this barrier opens for.</summary>
-    public const string OpensFor = "bus";
-
-    /// <summary>The controller parameter that opens the barrier.</summary>
-    public const string OpenParameter = "open";
-
-    private Animator anim10 = null!;
+    /// <summary>The controller parameter that opens it.</summary>
+    public const string OpenParameterName = "open";
 
     /// <summary>The object that carries the barrier's animation controller.</summary>
     public GameObject barr10 = null!;
 
-    protected override void OnStart() => anim10 = barr10.GetComponent<Animator>()!;
-
-    protected override void OnTriggerEntered(ContactInfo other)
-    {
-        if (string.Equals(other.Collider.Tag, OpensFor, StringComparison.Ordinal))
-            anim10.SetBool(OpenParameter, true);
-    }
+    protected override GameObject Controlled => barr10;
 }

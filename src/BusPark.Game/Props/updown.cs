@@ -2,6 +2,7 @@ using System.Collections;
 using BusPark.Engine.Animation;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Time;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Props;
 
@@ -12,12 +13,6 @@ namespace BusPark.Game.Props;
 /// </summary>
 public class updown : Behaviour
 {
-    /// <summary>Pauses the animation for <see cref="StopSeconds"/>.</summary>
-    public const string StopTag = "stop";
-
-    /// <summary>Pauses the animation and the <see cref="Hit"/> for <see cref="LongStopSeconds"/>.</summary>
-    public const string LongStopTag = "stop1";
-
     public const float StopSeconds = 3f;
     public const float LongStopSeconds = 5f;
 
@@ -26,14 +21,13 @@ public class updown : Behaviour
 
     protected override void OnTriggerEntered(ContactInfo other)
     {
-        string tag = other.Tag;
-        if (string.Equals(tag, StopTag, StringComparison.Ordinal))
+        if (other.HasTag(Tags.Stop))
         {
             Log.Info("llll");
             ani.GetComponent<Animator>()!.Enabled = false;
             StartStep(waitfor());
         }
-        else if (string.Equals(tag, LongStopTag, StringComparison.Ordinal))
+        else if (other.HasTag(Tags.LongStop))
         {
             ani.GetComponent<Animator>()!.Enabled = false;
             ani.GetComponent<Hit>()!.Enabled = false;

@@ -221,7 +221,7 @@ public static class GameplayScene
     private static void AddStopSensors(BusParts bus)
     {
         var nose = bus.Root.CreateChild("stop sensor nose");
-        nose.Tag = updown.LongStopTag;
+        nose.Tag = Tags.LongStop;
         nose.AddComponent(new Engine.Physics.BoxCollider
         {
             Size = new Vector3(BusNumbers.WidthM - 0.2f, 1f, 0.4f),
@@ -229,7 +229,7 @@ public static class GameplayScene
             IsTrigger = true,
         });
         var tail = bus.Root.CreateChild("stop sensor tail");
-        tail.Tag = updown.StopTag;
+        tail.Tag = Tags.Stop;
         tail.AddComponent(new Engine.Physics.BoxCollider
         {
             Size = new Vector3(BusNumbers.WidthM - 0.2f, 1f, 0.4f),

@@ -4,6 +4,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Vehicle;
 
@@ -24,8 +25,6 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public static class BusBuilder
 {
-    public const string CarTag = "car";
-    public const string BusTag = "bus";
 
     private static readonly Color Glass = new(0.10f, 0.14f, 0.18f, 1f);
     private static readonly Color Windscreen = new(0.28f, 0.40f, 0.50f, 1f);
@@ -141,10 +140,10 @@ public static class BusBuilder
         var hullSize = new Vector3(w, BusNumbers.HeightM, len);
         var hullCentre = new Vector3(0f, BusNumbers.HeightM / 2f, mid);
         var carHull = root.CreateChild("hull car");
-        carHull.Tag = CarTag;
+        carHull.Tag = Tags.Car;
         carHull.AddComponent(new BoxCollider { Size = hullSize, Center = hullCentre, Friction = 0.2f, Restitution = 0f });
         var busHull = root.CreateChild("hull bus");
-        busHull.Tag = BusTag;
+        busHull.Tag = Tags.Bus;
         busHull.AddComponent(new BoxCollider { Size = hullSize, Center = hullCentre, Friction = 0.2f, Restitution = 0f });
 
         // Cameras' mounts: the rear view (inactive until the reversing layout shows it) and the driver's seat.

@@ -4,6 +4,7 @@ using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Game.LevelData;
 using BusPark.Game.Props;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -17,7 +18,7 @@ public static class Cones
     {
         float r = ObstacleDefinition.ConeRadius;
         var cone = parent.CreateChild(name);
-        cone.Tag = Scenery.HitTag;
+        cone.Tag = Tags.Hit;
         cone.Transform.LocalPosition = new Vector3(x, Scenery.GroundY + Height / 2f, z);
         // The cone's own drawn shape (the Hit paints this object's renderer), scaled to size:
         // the colliders are given in the unit shape's frame.

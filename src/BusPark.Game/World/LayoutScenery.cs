@@ -8,6 +8,7 @@ using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.LevelData;
 using BusPark.Game.Props;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -78,7 +79,7 @@ public static class LayoutScenery
             Scenery.Shape(o, "Bay Hatch", Shape.Plane, new Vector3(0f, 0.01f, z), new Vector3(def.Width - 0.6f, 1f, 0.12f), ParkingBay.LineColor.WithAlpha(0.35f), unlit: true, shadow: false);
 
         var marker = o.CreateChild("Park Marker");
-        marker.Tag = "park";
+        marker.Tag = Tags.Park;
         var trigger = marker.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
         Scenery.Shape(marker, "Beacon", Shape.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(def.Width * 0.8f, 4f, def.Width * 0.8f), Beacon, unlit: true, shadow: false);
         Scenery.Shape(marker, "Beacon Ring", Shape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(def.Width * 0.9f, 0.04f, def.Width * 0.9f), Beacon.WithAlpha(0.6f), unlit: true, shadow: false);

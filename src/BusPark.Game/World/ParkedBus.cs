@@ -3,6 +3,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Scenes;
 using BusPark.Game.LevelData;
 using BusPark.Game.Vehicle;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -19,9 +20,9 @@ public static class ParkedBus
         bus.Rigidbody.IsKinematic = true;
         bus.Controller.Enabled = false;
         bus.Audio.Enabled = false;
-        bus.Root.Tag = Scenery.HitTag;
-        bus.CarCollider.Tag = Scenery.HitTag;
-        bus.BusCollider.Tag = Scenery.HitTag;
+        bus.Root.Tag = Tags.Hit;
+        bus.CarCollider.Tag = Tags.Hit;
+        bus.BusCollider.Tag = Tags.Hit;
         bus.Root.AddComponent<Props.hit>();
         return bus.Root;
     }

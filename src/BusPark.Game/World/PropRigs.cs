@@ -4,6 +4,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Game.Props;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -19,7 +20,7 @@ namespace BusPark.Game.World;
 public static class PropRigs
 {
     /// <summary>The tag a knock against a solid part of a prop counts under.</summary>
-    public const string DefaultBlockerTag = "hit";
+    public const string DefaultBlockerTag = Tags.Hit;
 
     public const float DefaultLaneWidth = 7f;
     public const float DefaultZoneDepth = 14f;
@@ -32,7 +33,7 @@ public static class PropRigs
 
     /// <summary>
     /// A lift: a base plate with two columns and a striped beam across the lane that rises to the
-    /// top of the columns once a car (<see cref="Lift1.OpensFor"/>) drives into the volume.
+    /// top of the columns once a car (<see cref="Tags.Car"/>) drives into the volume.
     /// </summary>
     public static Lift1 Lift(GameObject parent, Vector3 position, float heading,
         float width = DefaultLaneWidth, float zoneDepth = DefaultZoneDepth, string blockerTag = DefaultBlockerTag)
@@ -61,7 +62,7 @@ public static class PropRigs
         AddOpening(animator, block, new TweenClip
         {
             Target = beam.Transform,
-            Parameter = Lift1.OpenParameter,
+            Parameter = Lift1.OpenParameterName,
             FromPosition = new Vector3(0f, closedHeight, 0f),
             ToPosition = new Vector3(0f, openHeight, 0f),
             Duration = 1.5f,
@@ -74,7 +75,7 @@ public static class PropRigs
 
     /// <summary>
     /// A barrier: a cabinet on the left with a red and white striped boom across the lane that swings
-    /// up once the bus (<see cref="cube10.OpensFor"/>) drives into the volume, and a rest post on the right.
+    /// up once the bus (<see cref="Tags.Bus"/>) drives into the volume, and a rest post on the right.
     /// </summary>
     public static cube10 Barrier(GameObject parent, Vector3 position, float heading,
         float width = DefaultLaneWidth, float zoneDepth = DefaultZoneDepth, string blockerTag = DefaultBlockerTag)
@@ -102,7 +103,7 @@ public static class PropRigs
         AddOpening(animator, block, new TweenClip
         {
             Target = hinge.Transform,
-            Parameter = cube10.OpenParameter,
+            Parameter = cube10.OpenParameterName,
             FromPosition = hingePos,
             ToPosition = hingePos,
             FromEuler = Vector3.Zero,
@@ -117,7 +118,7 @@ public static class PropRigs
 
     /// <summary>
     /// A sliding gate: two posts and a barred leaf across the lane that slides aside along its rail
-    /// once the bus (<see cref="gate1.OpensFor"/>) drives into the volume.
+    /// once the bus (<see cref="Tags.Bus"/>) drives into the volume.
     /// </summary>
     public static gate1 Gate(GameObject parent, Vector3 position, float heading,
         float width = DefaultLaneWidth, float zoneDepth = DefaultZoneDepth, string blockerTag = DefaultBlockerTag)
@@ -152,7 +153,7 @@ public static class PropRigs
         AddOpening(animator, block, new TweenClip
         {
             Target = leaf.Transform,
-            Parameter = gate1.OpenParameter,
+            Parameter = gate1.OpenParameterName,
             FromPosition = Vector3.Zero,
             ToPosition = new Vector3(width + 0.3f, 0f, 0f),
             Duration = 2f,

@@ -3,6 +3,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Game.LevelData;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -11,8 +12,6 @@ public static class Scenery
 {
     /// <summary>The height of the ground the buses stand on (the level starts put the buses there).</summary>
     public const float GroundY = 0.765f;
-
-    public const string HitTag = "hit";
 
     public static GameObject Group(GameObject parent, string name) => parent.CreateChild(name);
 
@@ -44,7 +43,7 @@ public static class Scenery
 
     /// <summary>A solid, drawn block standing on the ground over a footprint, tagged as an obstacle.</summary>
     public static GameObject Block(GameObject parent, string name, Footprint f, float height, Color color,
-        TextureKind texture = TextureKind.None, Vector2? tiling = null, string tag = HitTag)
+        TextureKind texture = TextureKind.None, Vector2? tiling = null, string tag = Tags.Hit)
     {
         var o = parent.CreateChild(name);
         o.Tag = tag;

@@ -3,6 +3,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Game.LevelData.Town;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
@@ -94,7 +95,7 @@ public static class TownScenery
     private static void Tree(GameObject parent, TownBlocker b)
     {
         var o = parent.CreateChild(b.Name);
-        o.Tag = Scenery.HitTag;
+        o.Tag = Tags.Hit;
         o.Transform.LocalPosition = new Vector3(b.Footprint.Pose.X, Scenery.GroundY, b.Footprint.Pose.Z);
         o.AddComponent(new Engine.Physics.CircleCollider { Radius = b.Footprint.Radius });
         Scenery.Shape(o, "trunk", Shape.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.5f, 2.8f, 0.5f), Trunk);
