@@ -18,7 +18,7 @@ internal static class FrameBench
         var host = new HeadlessHost();
         GameRuntime.ResetStatics(host.Engine);
         BusParkGame.Register(host.Engine);
-        host.Engine.LoadNow(GameplayScene.DemoName(level));
+        host.Engine.LoadNow(SceneNames.Demo(level));
         for (int i = 0; i < warmup; i++) host.Step();
 
         var ticks = new long[frames];
