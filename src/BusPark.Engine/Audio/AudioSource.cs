@@ -4,7 +4,7 @@ namespace BusPark.Engine.Audio;
 
 /// <summary>
 /// Plays a clip. The host's mixer reads <see cref="IsPlaying"/>, <see cref="Volume"/>,
-/// <see cref="Pitch"/> and the master volume; headless, plays are only counted.
+/// <see cref="Pitch"/> and the volume of its group under the master volume; headless, plays are only counted.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
 
     public bool Loop { get; set; }
+
+    /// <summary>The volume group that governs this source (effects unless it is music).</summary>
+    public AudioGroup Group { get; set; }
 
     public bool IsPlaying { get; private set; }
 
