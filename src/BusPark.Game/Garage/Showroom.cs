@@ -60,7 +60,7 @@ public static class Showroom
         var tints = new ChangeCarColor[4];
         for (int i = 0; i < 4; i++)
         {
-            var bus = BusBuilder.Build(scene, names[i], paints[i], deck);
+            var bus = BusBuilder.Build(scene, names[i], BusModels.Fleet[i], paints[i], deck);
             bus.Root.Transform.LocalPosition = new Vector3(0f, 0.1f, -BusNumbers.BodyCentreFromRearAxleM);
             bus.Rigidbody.IsKinematic = true;
             bus.Controller.Enabled = false;

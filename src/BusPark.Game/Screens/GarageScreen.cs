@@ -42,10 +42,12 @@ public static class GarageScreen
                 "Locked · " + price3 + " coins", UiTheme.Bad.WithAlpha(0.92f), UiIcon.Lock);
             locks[i].SetActive(false);
         }
+        var details = UiKit.Label(s, "Bus Numbers", UiKit.At(UiKit.Bottom, 640f, 30f, 0f, -222f), "", UiTheme.SmallSize - 2f, UiTheme.Muted);
         s.AddComponent(new ShowroomCaption
         {
             Showroom = showroom,
             BusName = name,
+            Details = details,
             Price = price,
             SelectLabel = selectLabel,
         });
