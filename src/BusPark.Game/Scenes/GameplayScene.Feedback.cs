@@ -1,6 +1,7 @@
 using BusPark.Engine.Audio;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Common;
 using BusPark.Game.Gameplay;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
@@ -17,6 +18,13 @@ public static partial class GameplayScene
         Color.FromBytes(255, 197, 61), Color.FromBytes(76, 195, 106), Color.FromBytes(72, 158, 230),
         Color.FromBytes(229, 72, 77), Color.FromBytes(255, 138, 61), Color.White,
     ];
+
+    /// <summary>The level's quieter music, the depot around it and the buttons' sounds.</summary>
+    private static void AddSounds(Scene scene)
+    {
+        BackgroundSound.Add(scene, Soundtrack.LevelMusic, 0.22f, Soundtrack.DepotAmbience, 0.3f);
+        UiSounds.Add(scene);
+    }
 
     /// <summary>The knock and park feedback of every drivable bus: one set of sparks, confetti and sounds that they share.</summary>
     private static void AddFeedback(Scene scene, BusParts[] buses, LevelHud hud)
