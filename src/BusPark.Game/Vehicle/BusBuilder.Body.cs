@@ -71,12 +71,13 @@ public static partial class BusBuilder
         for (int k = 0; k < look.StripeCount; k++)
         {
             float y0 = look.StripeY + k * 0.25f, y1 = y0 + look.StripeHeightM;
+            // Round the back as well (the lights sit on top of it there).
             if (y0 >= ArchTop)
             {
-                Span(model, "stripe", new Vector3(-W / 2f - 0.006f, y0, Rear + look.CornerRoundM), new Vector3(W / 2f + 0.006f, y1, Front - look.CornerRoundM), look.Stripe);
+                Span(model, "stripe", new Vector3(-W / 2f - 0.006f, y0, Rear - 0.006f), new Vector3(W / 2f + 0.006f, y1, Front - look.CornerRoundM), look.Stripe);
                 continue;
             }
-            float from = Rear + look.CornerRoundM;
+            float from = Rear - 0.006f;
             for (int i = 0; i <= arches.Length; i++)
             {
                 float to = i < arches.Length ? arches[i] - Arch : Front - look.CornerRoundM;

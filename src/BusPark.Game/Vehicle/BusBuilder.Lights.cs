@@ -45,6 +45,8 @@ public static partial class BusBuilder
         Box(model, "number plate", new Vector3(0f, 0.70f, Rear - 0.01f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
         Box(model, "plate digits", new Vector3(0f, 0.70f, Rear - 0.022f), new Vector3(0.40f, 0.05f, 0.005f), DarkGrey);
         float y = MathF.Min(1.0f, look.BeltLineM - 0.3f);
+        if (look.BeltLineM >= 1.4f)
+            Span(model, "engine grille", new Vector3(-0.65f, look.BeltLineM - 0.45f, Rear - 0.012f), new Vector3(0.65f, look.BeltLineM - 0.12f, Rear + 0.01f), DarkGrey);
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * (W / 2f - look.CornerRoundM - 0.2f);

@@ -64,6 +64,50 @@ public class BusModelTests
         Assert.InRange(hull.Center.Y + hull.Size.Y / 2f - max.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [MemberData(nameof(Fleet))]
+    public void Through_a_side_window_one_sees_a_seat(int index)
+    {
+        var model = BusModels.Fleet[index];
+        var rig = new DrivingRig(model: model);
+        rig.World.Step();
+        var renderers = new List<MeshRenderer>();
+        Collect(rig.Bus.Root, renderers);
+        // A ray from the kerb side, level with the seat backs, between two pillars.
+        var from = new Vector3(10f, model.BeltLineM + 0.2f, 0.45f);
+        var hits = renderers
+            .Select(r => (Renderer: r, Distance: Entry(r, from, -Vector3.UnitX)))
+            .Where(h => h.Distance is not null)
+            .OrderBy(h => h.Distance)
+            .ToList();
+
+        var firstOpaque = hits.First(h => h.Renderer.Material.Color.A >= 1f).Renderer;
+        Assert.Equal("seat back", firstOpaque.GameObject.Name);
+        Assert.Contains(hits.TakeWhile(h => h.Renderer != firstOpaque), h => h.Renderer.GameObject.Name == "side glass");
+    }
+
+    /// <summary>Where a ray enters a renderer's box, or null if it misses.</summary>
+    private static float? Entry(MeshRenderer r, Vector3 origin, Vector3 direction)
+    {
+        if (!Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal)) return null;
+        var o = Vector3.Transform(origin, toLocal);
+        var d = Vector3.TransformNormal(direction, toLocal);
+        float near = float.MinValue, far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z, da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa is < -0.5f or > 0.5f) return null;
+                continue;
+            }
+            float t0 = (-0.5f - oa) / da, t1 = (0.5f - oa) / da;
+            near = MathF.Max(near, MathF.Min(t0, t1));
+            far = MathF.Min(far, MathF.Max(t0, t1));
+        }
+        return near <= far && far > 0f ? near : null;
+    }
+
     [Fact]
     public void The_four_buses_differ_in_height_and_window_band()
     {
