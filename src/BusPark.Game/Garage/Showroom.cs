@@ -76,6 +76,7 @@ public static class Showroom
         cams[1] = Cam(root, "startcam2", new Vector3(12f, 6f, -12f), new Vector3(0f, 1.4f, 0f), 19);
         cams[2] = Cam(root, "startcam3", new Vector3(0f, 2.4f, -17f), new Vector3(0f, 1.8f, 0f), 18);
         cams[3] = Cam(root, "startcam4", new Vector3(0f, 17f, -8f), new Vector3(0f, 0f, 0f), 17);
+        scene.CreateObject("Showroom Switch").AddComponent(new ShowroomSwitch { Hall = root, Cameras = cams });
         return new Built(root, buses, cams, tints);
     }
 

@@ -88,7 +88,7 @@ public static partial class BusBuilder
     }
 
     /// <summary>The band of see-through side windows with their frames and pillars, the windscreen and the rear window.</summary>
-    private static void AddWindowBand(GameObject model, BusModel look, Color colour, List<Renderer> paintPanels)
+    private static void AddWindowBand(GameObject model, BusModel look, Color colour, List<Renderer> paintPanels, bool detail)
     {
         float rc = look.CornerRoundM, y0 = look.BeltLineM, y1 = look.WindowTopM;
         for (int s = -1; s <= 1; s += 2)
@@ -103,9 +103,12 @@ public static partial class BusBuilder
             paintPanels.Add(Painted(Post(model, "rear corner", s * (W / 2f - rc), Rear + rc, y0, y1, rc, colour)));
         }
         Span(model, "windscreen", new Vector3(-W / 2f + rc, y0 - 0.1f, Front - 0.07f), new Vector3(W / 2f - rc, y1, Front - 0.01f), Glass);
-        Span(model, "dashboard", new Vector3(-W / 2f + 0.1f, y0 - 0.1f, Front - 0.6f), new Vector3(W / 2f - 0.1f, y0 + 0.04f, Front - 0.08f), DarkGrey);
-        for (int s = -1; s <= 1; s += 2)
-            Box(model, "wiper", new Vector3(s * 0.5f, y0 + 0.12f, Front - 0.005f), new Vector3(0.75f, 0.03f, 0.02f), DarkGrey);
+        if (detail)
+        {
+            Span(model, "dashboard", new Vector3(-W / 2f + 0.1f, y0 - 0.1f, Front - 0.6f), new Vector3(W / 2f - 0.1f, y0 + 0.04f, Front - 0.08f), DarkGrey);
+            for (int s = -1; s <= 1; s += 2)
+                Box(model, "wiper", new Vector3(s * 0.5f, y0 + 0.12f, Front - 0.005f), new Vector3(0.75f, 0.03f, 0.02f), DarkGrey);
+        }
         paintPanels.Add(Painted(Span(model, "rear wall", new Vector3(-W / 2f + rc, y0, Rear), new Vector3(W / 2f - rc, y1, Rear + 0.12f), colour)));
         Span(model, "rear window", new Vector3(-W / 2f + 0.35f, y0 + 0.35f, Rear - 0.01f), new Vector3(W / 2f - 0.35f, y1 - 0.1f, Rear + 0.01f), DarkGlass);
     }

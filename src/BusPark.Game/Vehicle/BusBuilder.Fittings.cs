@@ -10,7 +10,7 @@ namespace BusPark.Game.Vehicle;
 public static partial class BusBuilder
 {
     /// <summary>Wheels with rims under the open arches: steering pivots at the front, twin tyres at the rear (and at a tag axle).</summary>
-    private static void AddWheels(GameObject model, BusModel look, BusVisuals visuals)
+    private static void AddWheels(GameObject model, BusModel look, BusVisuals visuals, bool detail)
     {
         const float r = BusNumbers.WheelRadiusM;
         for (int s = -1; s <= 1; s += 2)
@@ -18,15 +18,15 @@ public static partial class BusBuilder
             var pivot = model.CreateChild("steering");
             pivot.Transform.LocalPosition = new Vector3(s * BusNumbers.TrackM / 2f, r, FrontAxle);
             visuals.SteeringPivots.Add(pivot.Transform);
-            visuals.Wheels.Add(AddWheel(pivot, Vector3.Zero, 0.30f, s).Transform);
-            visuals.Wheels.Add(AddWheel(model, new Vector3(s * (BusNumbers.TrackM / 2f - 0.05f), r, 0f), 0.55f, s).Transform);
+            visuals.Wheels.Add(AddWheel(pivot, Vector3.Zero, 0.30f, s, detail).Transform);
+            visuals.Wheels.Add(AddWheel(model, new Vector3(s * (BusNumbers.TrackM / 2f - 0.05f), r, 0f), 0.55f, s, detail).Transform);
             foreach (float z in look.ExtraAxlesZ)
-                visuals.Wheels.Add(AddWheel(model, new Vector3(s * (BusNumbers.TrackM / 2f - 0.05f), r, z), 0.55f, s).Transform);
+                visuals.Wheels.Add(AddWheel(model, new Vector3(s * (BusNumbers.TrackM / 2f - 0.05f), r, z), 0.55f, s, detail).Transform);
         }
     }
 
     /// <summary>A tyre with a rim and two spokes on its outer face (side <paramref name="side"/>), so its turning shows.</summary>
-    private static GameObject AddWheel(GameObject parent, Vector3 position, float width, int side)
+    private static GameObject AddWheel(GameObject parent, Vector3 position, float width, int side, bool detail)
     {
         var spin = parent.CreateChild("wheel");
         spin.Transform.LocalPosition = position;
@@ -34,6 +34,7 @@ public static partial class BusBuilder
         Part(spin, "tyre", Vector3.Zero, new Vector3(width, d, d), Tyre, Shape.Wheel);
         float face = side * (width / 2f + 0.005f);
         Part(spin, "rim", new Vector3(face - side * 0.01f, 0f, 0f), new Vector3(0.02f, d * 0.62f, d * 0.62f), Hub, Shape.Wheel);
+        if (!detail) return spin;
         Part(spin, "hub cap", new Vector3(face, 0f, 0f), new Vector3(0.02f, d * 0.22f, d * 0.22f), DarkGrey, Shape.Wheel);
         Box(spin, "spoke", new Vector3(face, 0f, 0f), new Vector3(0.012f, d * 0.56f, 0.06f), DarkGrey);
         Box(spin, "spoke", new Vector3(face, 0f, 0f), new Vector3(0.012f, 0.06f, d * 0.56f), DarkGrey);

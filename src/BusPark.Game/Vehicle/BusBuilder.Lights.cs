@@ -9,7 +9,7 @@ public static partial class BusBuilder
     private static readonly Color Amber = new(1f, 0.62f, 0.05f, 1f);
 
     /// <summary>Sign, headlights, bumper, number plate and mirrors; the school bus's warning lamps.</summary>
-    private static void AddFront(GameObject model, BusModel look)
+    private static void AddFront(GameObject model, BusModel look, bool detail)
     {
         float signY = (look.WindowTopM + look.HeightM) / 2f - (look.AirConditioning ? 0.12f : 0.06f);
         Box(model, "destination sign", new Vector3(0f, signY, Front + 0.005f), new Vector3(W - 0.8f, 0.22f, 0.03f), look.Sign, unlit: !look.SchoolLamps);
@@ -27,7 +27,7 @@ public static partial class BusBuilder
         }
         Box(model, "front bumper", new Vector3(0f, 0.42f, Front - 0.04f), new Vector3(W - 0.06f, 0.26f, 0.12f), DarkGrey);
         Box(model, "number plate", new Vector3(0f, 0.44f, Front + 0.03f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
-        Box(model, "plate digits", new Vector3(0f, 0.44f, Front + 0.042f), new Vector3(0.40f, 0.05f, 0.005f), DarkGrey);
+        if (detail) Box(model, "plate digits", new Vector3(0f, 0.44f, Front + 0.042f), new Vector3(0.40f, 0.05f, 0.005f), DarkGrey);
     }
 
     /// <summary>A mirror on an arm ahead of the front corner (it stands out of the hull, above the obstacles).</summary>

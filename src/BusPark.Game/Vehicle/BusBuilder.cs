@@ -49,10 +49,10 @@ public static partial class BusBuilder
 
     /// <summary>
     /// Builds a bus of model <paramref name="look"/> named <paramref name="name"/>, painted in colour
-    /// <paramref name="paint"/> (1 red .. 5 black); without <paramref name="interior"/> the seats and the
-    /// driver are left out (parked buses).
+    /// <paramref name="paint"/> (1 red .. 5 black); without <paramref name="detail"/> the interior and the
+    /// small fittings (wipers, hub caps, spokes, plate digits) are left out: parked buses, seen from afar.
     /// </summary>
-    public static BusParts Build(Scene scene, string name, BusModel look, int paint = 2, GameObject? parent = null, bool interior = true)
+    public static BusParts Build(Scene scene, string name, BusModel look, int paint = 2, GameObject? parent = null, bool detail = true)
     {
         ArgumentNullException.ThrowIfNull(look);
         if (paint is < 1 or > 5) throw new ArgumentOutOfRangeException(nameof(paint), paint, "Paint is 1 (red) to 5 (black).");
@@ -66,14 +66,14 @@ public static partial class BusBuilder
         var paintPanels = new List<Renderer>();
         var body = AddLowerBody(model, look, colour, paintPanels);
         var bodyRenderer = body.GetComponent<MeshRenderer>()!;
-        AddWindowBand(model, look, colour, paintPanels);
+        AddWindowBand(model, look, colour, paintPanels, detail);
         AddRoof(model, look);
-        AddFront(model, look);
+        AddFront(model, look, detail);
         AddRear(model, look, visuals);
         AddIndicators(model, look, visuals);
         foreach (float z in look.DoorsZ) AddDoor(model, look, z, visuals);
-        AddWheels(model, look, visuals);
-        if (interior) AddInterior(model, look, visuals);
+        AddWheels(model, look, visuals, detail);
+        if (detail) AddInterior(model, look, visuals);
 
         var variants = AddPaintVariants(root, paint);
         var busPaint = root.AddComponent(new BusPaint { Body = bodyRenderer, Variants = variants });

@@ -12,7 +12,7 @@ public static class ParkedBus
 {
     public static GameObject Build(Scene scene, GameObject parent, string name, Pose2 body, int paint)
     {
-        var bus = BusBuilder.Build(scene, name, paint == Paints.White ? BusModels.Coach : BusModels.City, paint, parent, interior: false);
+        var bus = BusBuilder.Build(scene, name, paint == Paints.White ? BusModels.Coach : BusModels.City, paint, parent, detail: false);
         // The pose is the middle of the body; the bus's origin is its rear axle.
         var axle = body.Offset(-BusNumbers.BodyCentreFromRearAxleM, 0f);
         bus.Root.Transform.LocalPosition = new Vector3(axle.X, Scenery.GroundY, axle.Z);

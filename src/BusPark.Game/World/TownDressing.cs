@@ -66,10 +66,10 @@ public static class TownDressing
         Scenery.Box(street, "kerb", new Vector3(-6.1f, 0.07f, 0f), new Vector3(0.3f, 0.14f, span), KerbStone, shadow: false);
         Scenery.Shape(street, "road", Shape.Plane, new Vector3(-11f, 0.01f, 0f), new Vector3(9.5f, 1f, span), Street, TextureKind.Asphalt, new Vector2(2f, span / 8f), shadow: false);
         Scenery.Shape(street, "road line", Shape.Plane, new Vector3(-11f, 0.015f, 0f), new Vector3(0.15f, 1f, span), Color.FromBytes(240, 240, 232), unlit: true, shadow: false);
-        for (float z = -length / 2f + 8f; z < length / 2f - 4f; z += 24f)
+        for (float z = -length / 2f + 8f; z < length / 2f - 4f; z += 34f)
         {
             AddLampPost(street, new Vector3(-5.4f, 0f, z));
-            AddTree(street, new Vector3(-3.2f, 0f, z + 12f), sway);
+            AddTree(street, new Vector3(-3.2f, 0f, z + 17f), sway);
         }
         AddShelter(street, new Vector3(-4.2f, 0f, length * 0.18f));
         AddSign(street, new Vector3(-5.6f, 0f, -length * 0.3f), SignBlue);
@@ -87,10 +87,8 @@ public static class TownDressing
     {
         var b = Scenery.Group(parent, "skyline building");
         b.Transform.LocalPosition = foot;
-        // Windows on the faces toward the yard and away from it, brick ends between the neighbours.
-        Scenery.Box(b, "facade", new Vector3(0f, size.Y / 2f, 0f), size, Color.Lerp(facade, Color.White, 0.4f), TextureKind.Windows, new Vector2(size.Z / 3f, size.Y / 3f));
-        Scenery.Box(b, "walls", new Vector3(0f, size.Y / 2f, 0f), new Vector3(size.X - 0.8f, size.Y + 0.02f, size.Z + 0.1f), facade, TextureKind.Bricks, new Vector2(size.X / 3f, size.Y / 3f));
-        Scenery.Box(b, "storey band", new Vector3(0f, 3.2f, 0f), new Vector3(size.X + 0.1f, 0.4f, size.Z + 0.12f), facade.Scale(0.8f));
+        // Windows all round, one to every three metres along the street and up.
+        Scenery.Box(b, "facade", new Vector3(0f, size.Y / 2f, 0f), size, Color.Lerp(facade, Color.White, 0.4f), TextureKind.Windows, new Vector2(MathF.Round(size.Z / 3f), MathF.Round(size.Y / 3f)));
         Scenery.Box(b, "roof", new Vector3(0f, size.Y + 0.2f, 0f), new Vector3(size.X + 0.5f, 0.4f, size.Z + 0.5f), facade.Scale(0.6f));
         if (n % 3 == 0)
             Scenery.Box(b, "roof plant", new Vector3(size.X * 0.15f, size.Y + 0.9f, 0f), new Vector3(3f, 1.2f, 3.5f), Steel);

@@ -85,15 +85,10 @@ public static class TownScenery
         float w = f.HalfWidth * 2f, l = f.HalfLength * 2f;
         Scenery.Box(o, b.Name + " roof", new Vector3(0f, b.Height + 0.15f, 0f), new Vector3(w + 0.4f, 0.3f, l + 0.4f), Roof);
         // Rows of windows on all four sides, one row every three metres.
+        // A band of windows round each storey: one box a little bigger than the building shows them on all four sides.
+        var tiles = new Vector2(MathF.Round((w + l) * 0.5f * 0.9f / 2.2f), 1f);
         for (float y = 2.2f; y < b.Height - 0.8f; y += 3f)
-        {
-            var ns = new Vector2(MathF.Round(w * 0.86f / 2.2f), 1f);
-            var ew = new Vector2(MathF.Round(l * 0.86f / 2.2f), 1f);
-            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, l / 2f + 0.02f), new Vector3(w * 0.86f, 1.6f, 0.06f), Window, TextureKind.Windows, ns, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, -l / 2f - 0.02f), new Vector3(w * 0.86f, 1.6f, 0.06f), Window, TextureKind.Windows, ns, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(w / 2f + 0.02f, y, 0f), new Vector3(0.06f, 1.6f, l * 0.86f), Window, TextureKind.Windows, ew, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(-w / 2f - 0.02f, y, 0f), new Vector3(0.06f, 1.6f, l * 0.86f), Window, TextureKind.Windows, ew, shadow: false);
-        }
+            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, 0f), new Vector3(w + 0.06f, 1.6f, l + 0.06f), Window, TextureKind.Windows, tiles, shadow: false);
         AddRoofline(o, b, w, l, facade);
     }
 
