@@ -33,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly AdOverlayRenderer _adOverlay = new();
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
     {
@@ -150,7 +151,7 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
-        AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
+        _adOverlay.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
     }
 
