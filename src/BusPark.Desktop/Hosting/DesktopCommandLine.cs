@@ -77,9 +77,11 @@ public static class DesktopCommandLine
                 r.AddError($"--ad-delay must be between 0 and {MaxAdDelay} seconds, not {v.ToString(CultureInfo.InvariantCulture)}.");
         });
 
+        var quality = QualityOption.Create();
+
         var root = new RootCommand("BusPark: drive a city bus through fifteen levels and park it in the bay.")
         {
-            dataDir, width, height, fullscreen, scene, frames, fixedDt, screenshot, screenshotFrame, frameStats, platform, adsFail, adDelay,
+            dataDir, width, height, fullscreen, scene, frames, fixedDt, screenshot, screenshotFrame, frameStats, platform, adsFail, adDelay, quality,
         };
         root.SetAction(result =>
         {
@@ -115,6 +117,7 @@ public static class DesktopCommandLine
                 Platform = onPlatform,
                 AdsFail = failAds,
                 AdDelay = delay,
+                Quality = QualityOption.Read(result, quality),
             };
             return run(options);
         });

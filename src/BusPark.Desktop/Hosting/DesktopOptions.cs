@@ -1,4 +1,5 @@
 using BusPark.Engine.Device;
+using BusPark.Engine.Rendering;
 
 namespace BusPark.Desktop.Hosting;
 
@@ -43,6 +44,9 @@ public sealed record DesktopOptions
 
     /// <summary>With the Android platform: seconds a load of the demo ad network takes; null for the network's own delay.</summary>
     public float? AdDelay { get; init; }
+
+    /// <summary>The picture quality asked for, or null to pick one for the graphics renderer.</summary>
+    public QualityLevel? Quality { get; init; }
 
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows

@@ -64,9 +64,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, "BusPark");
-        if (!IsWindowReady())
+        if (!OpenAtQuality(options, engine))
         {
             engine.Log.Error("Could not open a window.");
             return null;
@@ -77,6 +75,43 @@ public sealed class DesktopWindow : IDisposable
         if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
         else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
         return new DesktopWindow(options, engine, ads);
+    }
+
+    /// <summary>
+    /// Opens the window and settles the quality: the one asked for, else the one for the graphics
+    /// renderer found. Smoothing belongs to the window, so when the renderer's quality wants it the
+    /// window is opened a second time with it.
+    /// </summary>
+    private static bool OpenAtQuality(DesktopOptions options, GameEngine engine)
+    {
+        var asked = options.Quality;
+        if (!OpenWindow(options, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        string? renderer = GlNative.RendererName();
+        var graphics = engine.Graphics;
+        if (asked is { } chosen)
+        {
+            graphics.Quality = chosen;
+            graphics.Reason = "asked for on the command line";
+        }
+        else
+        {
+            (graphics.Quality, graphics.Reason) = QualityChoice.For(renderer);
+            if (QualityProfile.For(graphics.Quality).Msaa)
+            {
+                CloseWindow();
+                if (!OpenWindow(options, msaa: true)) return false;
+            }
+        }
+        engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
+        return true;
+    }
+
+    private static bool OpenWindow(DesktopOptions options, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        InitWindow(options.Width, options.Height, "BusPark");
+        return IsWindowReady();
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
@@ -137,7 +172,7 @@ public sealed class DesktopWindow : IDisposable
         {
             _contents.Gather(scene);
             _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
-            _renderer.Draw(scene, _contents, width, height);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
             _ui.Draw(scene, width, height);
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
@@ -176,6 +211,7 @@ public sealed class DesktopWindow : IDisposable
     private void OnSceneLoaded(Scene scene)
     {
         _ui.Forget();
+        _renderer.Forget();
         _audio.StopAll();
     }
 

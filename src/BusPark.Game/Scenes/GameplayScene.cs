@@ -161,6 +161,7 @@ public static class GameplayScene
         setup.player1 = busObjects[0]; setup.player2 = busObjects[1]; setup.player3 = busObjects[2]; setup.player4 = busObjects[3];
         setup.S1 = starts[0]; setup.S2 = starts[1]; setup.S3 = starts[2]; setup.S4 = starts[3];
 
+        rotateBus.showroom = showroom.Root;
         rotateBus.yellowbus = showroom.Buses[0].Root;
         rotateBus.redbus = showroom.Buses[1].Root;
         rotateBus.bluebus = showroom.Buses[2].Root;
