@@ -33,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly PhaseClock? _phases;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
     {
@@ -42,6 +43,7 @@ public sealed class DesktopWindow : IDisposable
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
+        if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
         engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
@@ -132,7 +134,9 @@ public sealed class DesktopWindow : IDisposable
             previousStart = start;
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _phases?.Begin();
             _stepper.Step(dt);
+            _phases?.Mark(PhaseClock.Simulation);
 
             bool shoot = _options.Screenshot is not null
                          && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
@@ -141,8 +145,15 @@ public sealed class DesktopWindow : IDisposable
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             EndDrawing();
+            _phases?.Mark(PhaseClock.Present);
             double end = clock.Elapsed.TotalSeconds;
-            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
+            if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame > Math.Max(1, _options.MeasureFrom))
+            {
+                var drawn = _renderer.Stats;
+                _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated, drawn.DrawCalls, drawn.Triangles);
+                _phases?.End();
+            }
             previousEnd = end;
 
             if (_options.Frames > 0 && frame >= _options.Frames) break;
@@ -156,7 +167,12 @@ public sealed class DesktopWindow : IDisposable
                 break;
             }
         }
-        if (_options.FrameStats) Console.Out.WriteLine(_stats.Summary());
+        if (_options.FrameStats)
+        {
+            _stats.PhaseMedians = _phases?.Medians();
+            Console.Out.WriteLine(_stats.Summary());
+            Console.Out.WriteLine(_stats.Record());
+        }
         return 0;
     }
 
@@ -174,6 +190,7 @@ public sealed class DesktopWindow : IDisposable
             _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
             _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
             _ui.Draw(scene, width, height);
+            _phases?.Mark(PhaseClock.Ui);
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);

@@ -6,9 +6,6 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>One picture-in-picture camera's own render target, redrawn every few frames and once only while the scene stands still.</summary>
 public sealed class PipView : IDisposable
 {
-    private long _drawnAt = long.MinValue;
-    private bool _frozenDrawn;
-
     public PipView(int width, int height)
     {
         Target = LoadRenderTexture(width, height);
@@ -19,17 +16,7 @@ public sealed class PipView : IDisposable
 
     public bool Fits(int width, int height) => Target.Texture.Width == width && Target.Texture.Height == height;
 
-    public bool NeedsDrawing(long frame, int interval, bool frozen)
-    {
-        if (frozen) return !_frozenDrawn;
-        return frame - _drawnAt >= interval;
-    }
-
-    public void Drawn(long frame, bool frozen)
-    {
-        _drawnAt = frame;
-        _frozenDrawn = frozen;
-    }
+    public PipSchedule Schedule { get; } = new();
 
     public void Dispose() => UnloadRenderTexture(Target);
 }

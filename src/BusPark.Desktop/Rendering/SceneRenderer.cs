@@ -49,6 +49,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>When set, the shadow, main and picture-in-picture passes are timed apart.</summary>
+    public PhaseClock? Phases { get; set; }
+
     public QualityProfile Profile { get; private set; }
 
     /// <summary>False when the graphics driver could not compile our shaders (raylib then draws unlit).</summary>
@@ -81,12 +84,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shadowMap.Bind();
         }
         _textures.BindPatches();
+        Phases?.Mark(PhaseClock.Shadow);
 
         if (main is not null) DrawView(scene, main, width, height);
+        Phases?.Mark(PhaseClock.Main);
 
         contents.PictureInPicture(_pip);
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
         for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
+        Phases?.Mark(PhaseClock.Pip);
     }
 
     private void Apply(QualityLevel level)
@@ -139,13 +145,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var dest = new Rectangle(vp.X * width, vp.Y * height, vp.Z * width, vp.W * height);
         int w = Math.Max(1, (int)(dest.Width * Profile.PipScale)), h = Math.Max(1, (int)(dest.Height * Profile.PipScale));
         var pip = _pipViews.For(camera, w, h);
-        if (pip.NeedsDrawing(_frame, Profile.PipInterval, frozen))
+        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, frozen))
         {
             BeginTextureMode(pip.Target);
             ClearBackground(ToRaylib(scene.Background));
             DrawView(scene, camera, w, h);
             EndTextureMode();
-            pip.Drawn(_frame, frozen);
+            pip.Schedule.Drawn(_frame, frozen);
             Stats.CountPip();
         }
 

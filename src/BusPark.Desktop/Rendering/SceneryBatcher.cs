@@ -16,14 +16,27 @@ public sealed class SceneryBatcher : IDisposable
     public const int SettleFrames = 30;
     public const float CellSize = 64f;
 
-    private readonly ShapeMeshes _shapes;
+    private readonly Action<BatchKey, List<TrackedRenderer>, List<SceneryBatch>> _build;
+    private readonly Action<SceneryBatch> _free;
     private readonly Dictionary<MeshRenderer, TrackedRenderer> _tracked = new(1024);
     private readonly List<SceneryBatch> _batches = new(64);
+    private readonly List<SceneryBatch> _built = new(64);
     private readonly Dictionary<BatchKey, List<TrackedRenderer>> _groups = new();
     private int _frame;
     private int _builtAt = int.MinValue / 2;
 
-    public SceneryBatcher(ShapeMeshes shapes) => _shapes = shapes;
+    /// <summary>Merges into raylib meshes made from the shapes' coarse geometry.</summary>
+    public SceneryBatcher(ShapeMeshes shapes)
+        : this((key, members, into) => BatchMeshBuilder.Build(key, members, shapes, into), b => UnloadMesh(b.Mesh))
+    {
+    }
+
+    /// <summary>Merges with <paramref name="build"/> (which adds the batches of one key's members) and frees with <paramref name="free"/>.</summary>
+    public SceneryBatcher(Action<BatchKey, List<TrackedRenderer>, List<SceneryBatch>> build, Action<SceneryBatch> free)
+    {
+        _build = build;
+        _free = free;
+    }
 
     public IReadOnlyList<SceneryBatch> Batches => _batches;
 
@@ -95,7 +108,9 @@ public sealed class SceneryBatcher : IDisposable
     private void Rebuild()
     {
         FreeBatches();
-        foreach (var list in _groups.Values) list.Clear();
+        // Groups in the order their first members were met, so merged meshes keep the scene's
+        // drawing order (painted lines after the ground they lie on).
+        _groups.Clear();
         foreach (var t in _tracked.Values)
         {
             t.InBatch = false;
@@ -105,11 +120,16 @@ public sealed class SceneryBatcher : IDisposable
             list.Add(t);
             t.InBatch = true;
         }
-        foreach (var (key, list) in _groups)
-            if (list.Count > 0) BatchMeshBuilder.Build(key, new List<TrackedRenderer>(list), _shapes, _batches);
+        foreach (var (key, list) in _groups) _build(key, list, _built);
+        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what it is painted on.
+        _batches.AddRange(_built.Where(IsFlat).OrderBy(b => b.Min.Y));
+        _batches.AddRange(_built.Where(b => !IsFlat(b)));
+        _built.Clear();
         _builtAt = _frame;
         Builds++;
     }
+
+    private static bool IsFlat(SceneryBatch b) => b.Max.Y - b.Min.Y < 0.01f;
 
     private static BatchKey KeyOf(TrackedRenderer t)
     {
@@ -120,7 +140,7 @@ public sealed class SceneryBatcher : IDisposable
 
     private void FreeBatches()
     {
-        for (int i = 0; i < _batches.Count; i++) UnloadMesh(_batches[i].Mesh);
+        for (int i = 0; i < _batches.Count; i++) _free(_batches[i]);
         _batches.Clear();
     }
 

@@ -37,7 +37,7 @@ public sealed class ShapeMeshes : IDisposable
     {
         Shape.Cylinder => ShapeBuilder.Cylinder(far ? 10 : 16),
         Shape.Wheel => ShapeBuilder.Cylinder(far ? 10 : 16).Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
-        Shape.Sphere => far ? ShapeBuilder.Sphere(8, 6) : ShapeBuilder.Sphere(14, 9),
+        Shape.Sphere => far ? ShapeBuilder.Sphere(8, 6) : ShapeBuilder.Sphere(12, 8),
         Shape.Cone => ShapeBuilder.Cone(far ? 10 : 16),
         Shape.Plane => ShapeBuilder.Plane(),
         _ => ShapeBuilder.Box(),
