@@ -39,9 +39,11 @@ internal sealed class CommandLineOptions
     public Option<float?> AdDelay { get; } = Seconds<float?>("--ad-delay", "With --platform android: seconds an ad takes to load (default 1.5)",
         v => v >= 0f && v <= DesktopCommandLine.MaxAdDelay, $"between 0 and {DesktopCommandLine.MaxAdDelay} seconds");
 
+    public Option<string?> Quality { get; } = QualityOption.Create();
+
     /// <summary>Every option, in the order the help lists them.</summary>
     public IEnumerable<Option> All =>
-        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay];
+        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, Quality];
 
     /// <summary>The options a parse gives, or the message of the first rule they break.</summary>
     public (DesktopOptions? Options, string? Error) Read(ParseResult result)
@@ -77,6 +79,7 @@ internal sealed class CommandLineOptions
             Platform = onPlatform,
             AdsFail = failAds,
             AdDelay = delay,
+            Quality = QualityOption.Read(result, Quality),
         }, null);
     }
 
