@@ -25,6 +25,10 @@ public static class DesktopCommandLine
             Description = "Folder for the progress and log files (default: BUSPARK_DATA_DIR, else the user's data folder)",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && OutputPaths.DataDirProblem(dir) is { } problem) r.AddError(problem);
+        });
         var width = PositiveInt("--width", "Window width in pixels", DesktopOptions.DefaultWidth, 320, 16384);
         var height = PositiveInt("--height", "Window height in pixels", DesktopOptions.DefaultHeight, 240, 16384);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)" };
@@ -55,6 +59,8 @@ public static class DesktopCommandLine
             string? path = r.GetValueOrDefault<string?>();
             if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot needs a file name ending in .png.");
+            else if (OutputPaths.ScreenshotProblem(path) is { } problem)
+                r.AddError(problem);
         });
         var screenshotFrame = PositiveInt("--screenshot-frame", "The frame to take the screenshot at", 0, 1, int.MaxValue);
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print the median and 99th percentile frame time at exit" };

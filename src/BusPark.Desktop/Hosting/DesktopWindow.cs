@@ -33,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private bool _screenshotFailed;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
     {
@@ -79,7 +80,10 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow(options, engine, ads);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the asked number of frames have run;
+    /// 0, or 1 when the screenshot could not be written.
+    /// </summary>
     public int Run()
     {
         var clock = Stopwatch.StartNew();
@@ -122,7 +126,7 @@ public sealed class DesktopWindow : IDisposable
             }
         }
         if (_options.FrameStats) Console.Out.WriteLine(_stats.Summary());
-        return 0;
+        return _screenshotFailed ? DesktopHost.CannotStart : 0;
     }
 
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
@@ -164,6 +168,7 @@ public sealed class DesktopWindow : IDisposable
         UnloadImage(image);
         if (ok) _engine.Log.Info($"Screenshot written to {path}.");
         else _engine.Log.Error($"Could not write the screenshot {path}.");
+        _screenshotFailed |= !ok;
     }
 
     private static void HandleWindowKeys()
