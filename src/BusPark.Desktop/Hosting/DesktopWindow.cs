@@ -66,8 +66,7 @@ public sealed class DesktopWindow : IDisposable
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, "BusPark");
-        if (!IsWindowReady())
+        if (!WindowStartGuard.Open(options.Width, options.Height, "BusPark", engine.Log))
         {
             engine.Log.Error("Could not open a window.");
             return null;
