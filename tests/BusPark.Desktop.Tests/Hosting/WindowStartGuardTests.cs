@@ -22,9 +22,10 @@ public class WindowStartGuardTests
     public void A_window_that_fails_to_start_exits_1_with_a_clear_message_instead_of_crashing()
     {
         using var folder = new TempFolder();
-        string[] xvfb = [XvfbFactAttribute.Path()!, "-a", "--server-args=-screen 0 1280x720x24 -extension GLX"];
+        using var display = new PrivateDisplay("-extension", "GLX");
 
-        var run = BusParkProcess.RunUnder(xvfb, TimeSpan.FromMinutes(2), "--frames", "3", "--data-dir", folder.Path);
+        var run = BusParkProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" },
+            TimeSpan.FromMinutes(2), "--frames", "3", "--data-dir", folder.Path);
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("Could not open a window", run.Error);
