@@ -42,6 +42,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public const string BackupTempFileName = "progress.bak.tmp";
     public const string LockFileName = "progress.lock";
 
+    /// <summary>A progress file larger than this is damaged (the game's progress is a few hundred bytes).</summary>
+    public const int MaxFileBytes = ProgressFile.MaxBytes;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
     private readonly IStoreFiles _files;
@@ -169,6 +172,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _files.Rename(_tempPath, FilePath);
         _mainExists = true;
         _files.SyncFolder(Directory);
+        // When the backup already was this file (after a first save) the rename left the second name.
+        TryDelete(_backupTempPath);
     }
 
     private void ReportFailure(string reason)
