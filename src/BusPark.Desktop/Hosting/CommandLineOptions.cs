@@ -9,11 +9,7 @@ internal sealed class CommandLineOptions
 {
     private static readonly string[] Platforms = ["linux", "android"];
 
-    public Option<string?> DataDir { get; } = new("--data-dir")
-    {
-        Description = "Folder for the progress and log files (default: BUSPARK_DATA_DIR, else the user's data folder)",
-        HelpName = "DIR",
-    };
+    public Option<string?> DataDir { get; } = DataDirOption();
 
     public Option<int> Width { get; } = PositiveInt("--width", "Window width in pixels", DesktopOptions.DefaultWidth, 320, 16384);
     public Option<int> Height { get; } = PositiveInt("--height", "Window height in pixels", DesktopOptions.DefaultHeight, 240, 16384);
@@ -125,6 +121,22 @@ internal sealed class CommandLineOptions
             string? path = r.GetValueOrDefault<string?>();
             if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot needs a file name ending in .png.");
+            else if (OutputPaths.ScreenshotProblem(path) is { } problem)
+                r.AddError(problem);
+        });
+        return o;
+    }
+
+    private static Option<string?> DataDirOption()
+    {
+        var o = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the progress and log files (default: BUSPARK_DATA_DIR, else the user's data folder)",
+            HelpName = "DIR",
+        };
+        o.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && OutputPaths.DataDirProblem(dir) is { } problem) r.AddError(problem);
         });
         return o;
     }

@@ -35,6 +35,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly PointerGate _pointer = new(new RaylibInputSource());
     private readonly AdOverlayRenderer _adOverlay = new();
     private readonly PhaseClock? _phases;
+    private bool _screenshotFailed;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
     {
@@ -88,7 +89,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool OpenAtQuality(DesktopOptions options, GameEngine engine)
     {
         var asked = options.Quality;
-        if (!OpenWindow(options, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        if (!OpenWindow(options, engine, asked is { } level && QualityProfile.For(level).Msaa)) return false;
         string? renderer = GlNative.RendererName();
         var graphics = engine.Graphics;
         if (asked is { } chosen)
@@ -102,22 +103,24 @@ public sealed class DesktopWindow : IDisposable
             if (QualityProfile.For(graphics.Quality).Msaa)
             {
                 CloseWindow();
-                if (!OpenWindow(options, msaa: true)) return false;
+                if (!OpenWindow(options, engine, msaa: true)) return false;
             }
         }
         engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
         return true;
     }
 
-    private static bool OpenWindow(DesktopOptions options, bool msaa)
+    private static bool OpenWindow(DesktopOptions options, GameEngine engine, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        InitWindow(options.Width, options.Height, "BusPark");
-        return IsWindowReady();
+        return WindowStartGuard.Open(options.Width, options.Height, "BusPark", engine.Log);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the asked number of frames have run;
+    /// 0, or 1 when the screenshot could not be written.
+    /// </summary>
     public int Run()
     {
         var clock = Stopwatch.StartNew();
@@ -174,7 +177,7 @@ public sealed class DesktopWindow : IDisposable
             Console.Out.WriteLine(_stats.Summary());
             Console.Out.WriteLine(_stats.Record());
         }
-        return 0;
+        return _screenshotFailed ? DesktopHost.CannotStart : 0;
     }
 
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
@@ -217,6 +220,7 @@ public sealed class DesktopWindow : IDisposable
         UnloadImage(image);
         if (ok) _engine.Log.Info($"Screenshot written to {path}.");
         else _engine.Log.Error($"Could not write the screenshot {path}.");
+        _screenshotFailed |= !ok;
     }
 
     private static void HandleWindowKeys()
