@@ -83,5 +83,6 @@ public static partial class GameplayScene
         BindGears(carControl, reverse, hud, buses);
         BindPause(controlmanager, hud, screens);
         AddBackKey(scene, hud, screens, garage);
+        AddRunRating(scene, current, buses, screens);
     }
 }
