@@ -15,7 +15,7 @@ public static partial class GameplayScene
         for (int i = 0; i < buses.Length; i++)
             trackers[i] = buses[i].CarCollider.AddComponent(new RunTracker { Bus = buses[i].Controller });
         var summary = RunSummary.Build(screens.Complete.Find("levelcomplete Box")!);
-        return scene.CreateObject("Run Outcome").AddComponent(new RunOutcome
+        var outcome = scene.CreateObject("Run Outcome").AddComponent(new RunOutcome
         {
             Level = level,
             Complete = screens.Complete,
@@ -23,5 +23,7 @@ public static partial class GameplayScene
             Trackers = trackers,
             Summary = summary,
         });
+        AddReplays(scene, level, buses, screens, outcome);
+        return outcome;
     }
 }

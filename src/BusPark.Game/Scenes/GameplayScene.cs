@@ -37,6 +37,7 @@ public static partial class GameplayScene
             Buses = buses,
             Level = LevelCatalog.Get(level),
         });
+        scene.FindComponent<Replays.ReplayRecorder>()!.KeepsBest = false;
     }
 
     /// <summary>The name of drivable bus <paramref name="index"/> (0 to 3): "p1" to "p4".</summary>
