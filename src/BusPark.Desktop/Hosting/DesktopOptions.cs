@@ -44,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>With the Android platform: seconds a load of the demo ad network takes; null for the network's own delay.</summary>
     public float? AdDelay { get; init; }
 
+    /// <summary>A replay to play instead of the title screen (read and checked by the command line).</summary>
+    public Game.Replays.Replay? Replay { get; init; }
+
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS

@@ -58,6 +58,27 @@ public class ReplayTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void Watch_replay_plays_the_run_just_won_on_a_store_of_its_own_and_home_hands_the_players_store_back()
+    {
+        var run = new LevelRun(1);
+        Assert.NotNull(run.DriveToWin(60));
+        run.World.Step();
+        run.World.Host.Click("Complete Replay");
+        var world = run.World;
+        Assert.Equal(SceneNames.Replay, world.Scene.Name);
+        world.RunFrames(2);
+        Assert.True(world.Scene.Find("Replay Badge")!.ActiveInHierarchy);
+        Assert.NotSame(world.Prefs, world.Engine.Prefs);
+        Assert.True(world.RunUntil(() => world.Scene.Find("levelcomplete")!.ActiveSelf, 60 * 60));
+        Assert.False(world.Scene.Find("Next Level")!.ActiveSelf);
+        world.Step();
+        world.Host.Click("Complete Home");
+        Assert.Same(world.Prefs, world.Engine.Prefs);
+        Assert.Equal(500, world.Prefs.GetInt(PrefKeys.Score));
+        Assert.Equal(3, Game.Scoring.LevelRecords.Read(world.Prefs, 1).Stars);
+    }
+
     private static Game.Vehicle.BusController ActiveBus(GameWorld world)
     {
         for (int i = 1; i <= 4; i++)
