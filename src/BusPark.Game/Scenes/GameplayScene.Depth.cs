@@ -1,4 +1,5 @@
 using BusPark.Engine.Scenes;
+using BusPark.Game.Common;
 using BusPark.Game.LevelData;
 using BusPark.Game.Scoring;
 using BusPark.Game.Screens;
@@ -25,5 +26,13 @@ public static partial class GameplayScene
         });
         AddReplays(scene, level, buses, screens, outcome);
         return outcome;
+    }
+
+    /// <summary>The ghost of the level's best run, when there is one and the player has not switched it off.</summary>
+    private static void AddGhost(Scene scene, LevelDefinition level, LevelHud hud)
+    {
+        if (!PlayOptions.Load(scene.Engine.Prefs).Ghost) return;
+        if (Replays.ReplayLibrary.Best(level.Number, scene.Engine.Log) is { } best)
+            Replays.GhostBus.Build(scene, best, hud.Controls);
     }
 }

@@ -51,6 +51,7 @@ public static partial class GameplayScene
         scene.Find("Next Level")!.SetActive(false);
         scene.FindComponent<RunOutcome>()!.KeepsRecords = false;
         scene.FindComponent<ReplayRecorder>()!.Enabled = false;
+        scene.Find("Ghost Bus")?.SetActive(false);
         ReplayBadge(scene);
     }
 

@@ -85,5 +85,6 @@ public static partial class GameplayScene
         BindPause(controlmanager, hud, screens);
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
+        AddGhost(scene, current, hud);
     }
 }
