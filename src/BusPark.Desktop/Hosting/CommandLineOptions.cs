@@ -37,9 +37,15 @@ internal sealed class CommandLineOptions
 
     public Option<string?> Quality { get; } = QualityOption.Create();
 
+    public Option<string?> Replay { get; } = new("--replay")
+    {
+        Description = "Play a replay file (a best run from the data folder, or one passed on)",
+        HelpName = "FILE",
+    };
+
     /// <summary>Every option, in the order the help lists them.</summary>
     public IEnumerable<Option> All =>
-        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, Quality];
+        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, Quality, Replay];
 
     /// <summary>The options a parse gives, or the message of the first rule they break.</summary>
     public (DesktopOptions? Options, string? Error) Read(ParseResult result)
@@ -60,8 +66,12 @@ internal sealed class CommandLineOptions
         float? delay = result.GetValue(AdDelay);
         if ((failAds || delay is not null) && onPlatform != RuntimePlatform.Android)
             return (null, "--ads-fail and --ad-delay are for the demo ad network: add --platform android.");
+        var (replay, replayProblem) = ReplayOption.Load(result.GetValue(Replay));
+        if (replayProblem is not null) return (null, replayProblem);
+        if (replay is not null && result.GetValue(Scene) is not null) return (null, "--replay opens the replay scene: leave out --scene.");
         return (new DesktopOptions
         {
+            Replay = replay,
             DataDir = result.GetValue(DataDir),
             Width = result.GetValue(Width),
             Height = result.GetValue(Height),

@@ -16,7 +16,8 @@ public static class DesktopHost
         engine.Device.Platform = options.Platform;
         GameRegistration.RegisterAll(engine);
 
-        string scene = GameRegistration.SceneToOpen(engine, options.Scene);
+        Game.Replays.ReplayLibrary.Pending = options.Replay;
+        string scene = options.Replay is null ? GameRegistration.SceneToOpen(engine, options.Scene) : Game.Common.SceneNames.Replay;
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"BusPark: there is no scene called \"{scene}\". Scenes: {string.Join(", ", engine.Scenes.Registered)}.");
@@ -26,6 +27,7 @@ public static class DesktopHost
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
         engine.Prefs = store.Prefs;
+        Game.Replays.ReplayLibrary.Folder = store.Folder;
 
         using var ads = DesktopAds.Install(options, engine);
         using var window = DesktopWindow.Open(options, engine, ads);

@@ -54,6 +54,9 @@ public sealed record DesktopOptions
     /// <summary>Split each frame into its phases, waiting for the graphics driver between them (the benchmark only).</summary>
     public bool MeasurePhases { get; init; }
 
+    /// <summary>A replay to play instead of the title screen (read and checked by the command line).</summary>
+    public Game.Replays.Replay? Replay { get; init; }
+
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS

@@ -4,6 +4,7 @@ using BusPark.Game.Common;
 using BusPark.Game.Gameplay;
 using BusPark.Game.Garage;
 using BusPark.Game.Menus;
+using BusPark.Game.Replays;
 
 namespace BusPark.Game.Scenes;
 
@@ -32,5 +33,6 @@ public static class GameStatics
         GameAdManager._instance = null;
         SDKBridgeCore.isTest = false;
         AdServices.Reset();
+        ReplayLibrary.Reset();
     }
 }

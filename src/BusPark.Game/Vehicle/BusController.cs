@@ -37,6 +37,9 @@ public sealed class BusController : Behaviour
     /// <summary>Where the driver's eyes are (the driver's-seat view), if the bus has a mount for it.</summary>
     public Transform? DriverSeat { get; set; }
 
+    /// <summary>Called with the merged command of each step the bus takes input, before the bus acts on it.</summary>
+    public CommandHook? CommandTaken { get; set; }
+
     /// <summary>The input sources of this bus.</summary>
     public DrivingInputMixer Inputs { get; } = new();
 
@@ -121,6 +124,7 @@ public sealed class BusController : Behaviour
         if (AcceptsInput)
         {
             Inputs.Read(this, dt, ref command);
+            CommandTaken?.Invoke(this, ref command);
             if (command.GearRequest is { } g) SetGear(g);
             ShiftAtStandstill(command, dt);
         }
