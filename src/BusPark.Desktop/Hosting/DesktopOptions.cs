@@ -15,6 +15,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>True when the command line gave the window size; otherwise the player's settings give it.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The scene to open, or null for "Main" when the game has one, else the demo.</summary>

@@ -136,7 +136,7 @@ public sealed class DesktopWindow : IDisposable
         if (scene is not null)
         {
             _contents.Gather(scene);
-            _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
+            _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
             _renderer.Draw(scene, _contents, width, height);
             _ui.Draw(scene, width, height);
         }

@@ -36,5 +36,6 @@ public static class GameRuntime
         Ads.GameAdManager._instance = null;
         Ads.SDKBridgeCore.isTest = false;
         Ads.AdServices.Reset();
+        Settings.PlayerSettings.Reset();
     }
 }

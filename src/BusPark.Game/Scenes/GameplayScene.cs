@@ -83,5 +83,6 @@ public static partial class GameplayScene
         BindGears(carControl, reverse, hud, buses);
         BindPause(controlmanager, hud, screens);
         AddBackKey(scene, hud, screens, garage);
+        AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }
