@@ -64,6 +64,7 @@ internal sealed class CommandLineOptions
             return (null, "--ads-fail and --ad-delay are for the demo ad network: add --platform android.");
         return (new DesktopOptions
         {
+            Arguments = [.. result.Tokens.Select(t => t.Value)],
             DataDir = result.GetValue(DataDir),
             Width = result.GetValue(Width),
             Height = result.GetValue(Height),

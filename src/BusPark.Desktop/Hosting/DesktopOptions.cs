@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The command line as given, for the log.</summary>
+    public string[] Arguments { get; init; } = [];
+
     /// <summary>The folder of the progress and log files, or null for the usual one.</summary>
     public string? DataDir { get; init; }
 

@@ -6,6 +6,7 @@ using BusPark.Desktop.Input;
 using BusPark.Desktop.Rendering;
 using BusPark.Engine;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,9 +17,12 @@ namespace BusPark.Desktop.Hosting;
 /// loaded scene and its UI, plays its sound, and turns vibration into gamepad rumble. Escape is the
 /// game's back key and never closes the window; the close button and the game's quit do. With the
 /// demo ad network its ads are drawn over the game; while a full-screen ad covers the window the
-/// game stands still and silent, and the mouse belongs to the ad.
+/// game stands still and silent, and the mouse belongs to the ad. The player's settings give the
+/// window its size, fullscreen, vertical sync and frame cap, and changes apply at once; the
+/// screenshot key saves pictures into the data folder (see <see cref="ScreenshotFolder"/>), and the
+/// game hears when the window loses focus.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
     /// <summary>A longer real frame (a hitch, a dragged window) is stepped as this much time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -33,30 +37,48 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly ScreenshotFolder _shots;
+    private readonly WindowSettings _applied;
 
-    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
+    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder)
     {
         _options = options;
         _engine = engine;
         _ads = ads;
+        _shots = new ScreenshotFolder(dataFolder);
+        _applied = new WindowSettings(PlayerSettings.Current, options);
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
         _ui = new UiRenderer(_renderer.Textures);
-        engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
+        var (glRenderer, glVersion) = GlInfo.Read();
+        Quality = QualityChoice.Resolve(PlayerSettings.Current.Quality, glRenderer);
+        GlRenderer = glRenderer;
+        engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
         engine.Input.Source = _pointer;
         engine.SceneLoaded += OnSceneLoaded;
         engine.Device.Vibrated += OnVibrated;
+        PlayerSettings.Changed += OnSettingsChanged;
+        RedirectRaylibCaptures(_shots.Folder);
     }
+
+    /// <summary>The graphics quality the renderer draws at: the player's setting, with Auto resolved for this machine's driver.</summary>
+    public QualityLevel Quality { get; private set; }
+
+    /// <summary>The OpenGL driver's name for its renderer.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>Why the last <see cref="Run"/> ended, in words for the log.</summary>
+    public string ExitReason { get; private set; } = "";
 
     /// <summary>
     /// Opens the window, or returns null (with a log line) when no window can be opened.
     /// <paramref name="ads"/> is the demo ad network to draw and step, if the run has one.
     /// </summary>
-    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null)
+    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null, string? dataFolder = null)
     {
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
@@ -64,8 +86,12 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, "BusPark");
+        var settings = PlayerSettings.Current;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : (settings.WindowWidth, settings.WindowHeight);
+        InitWindow(width, height, "BusPark");
         if (!IsWindowReady())
         {
             engine.Log.Error("Could not open a window.");
@@ -73,10 +99,10 @@ public sealed class DesktopWindow : IDisposable
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        if (options.Fullscreen) ToggleBorderlessWindowed();
-        if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
-        else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
-        return new DesktopWindow(options, engine, ads);
+        SetIcon();
+        if (options.Fullscreen || settings.Fullscreen) ToggleBorderlessWindowed();
+        SetTargetFPS(WindowSettings.TargetFps(settings, options));
+        return new DesktopWindow(options, engine, ads, dataFolder);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
@@ -90,6 +116,7 @@ public sealed class DesktopWindow : IDisposable
         {
             frame++;
             HandleWindowKeys();
+            FollowFocus();
             double start = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
@@ -105,14 +132,21 @@ public sealed class DesktopWindow : IDisposable
             shotTaken |= shoot;
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            bool raylibCapture = IsKeyPressed(KeyboardKey.F12);
             EndDrawing();
+            if (raylibCapture) RemoveRaylibCaptures();
             double end = clock.Elapsed.TotalSeconds;
             if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
             previousEnd = end;
 
-            if (_options.Frames > 0 && frame >= _options.Frames) break;
+            if (_options.Frames > 0 && frame >= _options.Frames)
+            {
+                ExitReason = $"the {frame} frames asked for have run";
+                break;
+            }
             if (WindowShouldClose() || _engine.Device.QuitRequested)
             {
+                ExitReason = _engine.Device.QuitRequested ? "the player quit" : "the window was closed";
                 if (_options.Screenshot is not null && !shotTaken)
                 {
                     DrawFrame(shoot: true);
@@ -142,6 +176,9 @@ public sealed class DesktopWindow : IDisposable
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);
+        if (PlayerSettings.Current.Keys.WasPressed(_engine.Input, GameAction.Screenshot) | _engine.Device.TakeScreenshotRequests())
+            TakePlayerScreenshot();
+        DrawNote(width, height);
     }
 
     /// <summary>
@@ -154,7 +191,7 @@ public sealed class DesktopWindow : IDisposable
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
     }
 
-    private void WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -164,13 +201,15 @@ public sealed class DesktopWindow : IDisposable
         UnloadImage(image);
         if (ok) _engine.Log.Info($"Screenshot written to {path}.");
         else _engine.Log.Error($"Could not write the screenshot {path}.");
+        return ok;
     }
 
+    /// <summary>F11 and Alt+Enter switch fullscreen, and the setting follows (so the next start keeps it).</summary>
     private static void HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            PlayerSettings.Change(s => s.Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
 
     private void OnSceneLoaded(Scene scene)
@@ -188,6 +227,7 @@ public sealed class DesktopWindow : IDisposable
     {
         _engine.SceneLoaded -= OnSceneLoaded;
         _engine.Device.Vibrated -= OnVibrated;
+        PlayerSettings.Changed -= OnSettingsChanged;
         _engine.Input.Source = null;
         _audio.Dispose();
         _ui.Dispose();

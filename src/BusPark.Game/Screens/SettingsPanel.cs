@@ -14,6 +14,8 @@ public sealed class SettingsPanel : Behaviour
 {
     public GameObject General = null!;
     public GameObject KeysPage = null!;
+    public UiImage GeneralTab = null!;
+    public UiImage KeysTab = null!;
     public UiText[] Values = [];
     /// <summary>The fills of the volume bars; entry i belongs to setting line <see cref="BarRows"/>[i].</summary>
     public UiRect[] Bars = [];
@@ -41,6 +43,8 @@ public sealed class SettingsPanel : Behaviour
     {
         General.SetActive(!keys);
         KeysPage.SetActive(keys);
+        GeneralTab.Color = keys ? UiTheme.Card : UiTheme.Accent;
+        KeysTab.Color = keys ? UiTheme.Accent : UiTheme.Card;
         Note.Text = keys ? "Pick a key to change it." : "";
         Refresh();
     }

@@ -23,8 +23,8 @@ public static class SettingsScreen
         UiKit.Label(box, "Settings Title", UiKit.At(UiKit.Top, 500f, 60f, 0f, 14f), "Settings", UiTheme.HeadingSize, UiTheme.Gold);
         var back = UiKit.Button(box, "Settings Back", UiKit.At(UiKit.TopLeft, 150f, 56f, 18f, 18f), "Back", panel.Close, ButtonStyle.Secondary, UiIcon.ArrowLeft);
         back.IsCancel = true;
-        UiKit.Button(box, "Settings General", UiKit.At(UiKit.TopRight, 150f, 50f, -184f, 22f), "General", () => panel.ShowPage(keys: false), ButtonStyle.Secondary, textSize: UiTheme.SmallSize);
-        UiKit.Button(box, "Settings Keys", UiKit.At(UiKit.TopRight, 150f, 50f, -20f, 22f), "Keys", () => panel.ShowPage(keys: true), ButtonStyle.Secondary, textSize: UiTheme.SmallSize);
+        panel.GeneralTab = UiKit.Button(box, "Settings General", UiKit.At(UiKit.TopRight, 150f, 50f, -184f, 22f), "General", () => panel.ShowPage(keys: false), ButtonStyle.Secondary, textSize: UiTheme.SmallSize).GetComponent<UiImage>()!;
+        panel.KeysTab = UiKit.Button(box, "Settings Keys", UiKit.At(UiKit.TopRight, 150f, 50f, -20f, 22f), "Keys", () => panel.ShowPage(keys: true), ButtonStyle.Secondary, textSize: UiTheme.SmallSize).GetComponent<UiImage>()!;
 
         panel.General = UiKit.Screen(canvas.Scene, "Settings Page General", box);
         BuildGeneral(panel);
