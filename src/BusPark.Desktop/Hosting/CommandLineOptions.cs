@@ -39,9 +39,15 @@ internal sealed class CommandLineOptions
     public Option<float?> AdDelay { get; } = Seconds<float?>("--ad-delay", "With --platform android: seconds an ad takes to load (default 1.5)",
         v => v >= 0f && v <= DesktopCommandLine.MaxAdDelay, $"between 0 and {DesktopCommandLine.MaxAdDelay} seconds");
 
+    public Option<string?> WriteIcon { get; } = new("--write-icon")
+    {
+        Description = "Write the game's icon as buspark.png and buspark.ico into DIR, then exit (for packaging)",
+        HelpName = "DIR",
+    };
+
     /// <summary>Every option, in the order the help lists them.</summary>
     public IEnumerable<Option> All =>
-        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay];
+        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, WriteIcon];
 
     /// <summary>The options a parse gives, or the message of the first rule they break.</summary>
     public (DesktopOptions? Options, string? Error) Read(ParseResult result)

@@ -21,6 +21,12 @@ public static class DesktopCommandLine
         foreach (var option in options.All) root.Options.Add(option);
         root.SetAction(result =>
         {
+            if (result.GetValue(options.WriteIcon) is { } iconFolder)
+            {
+                IconFiles.Write(iconFolder);
+                output.WriteLine($"Wrote {IconFiles.PngName} and {IconFiles.IcoName} into {Path.GetFullPath(iconFolder)}.");
+                return 0;
+            }
             var (read, problem) = options.Read(result);
             return read is null ? Fail(error, problem!) : run(read);
         });
