@@ -40,6 +40,9 @@ public sealed class UiNavigation
         _captureArmed = false;
     }
 
+    /// <summary>Stops waiting for a key, without handing anything over.</summary>
+    public void CancelCapture() => _capture = null;
+
     /// <summary>The focused button, if any.</summary>
     public UiButton? Focused { get; private set; }
 

@@ -34,7 +34,7 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close()
     {
-        Engine.Ui.Navigation.Capture(false, static (_, _) => { });
+        Engine.Ui.Navigation.CancelCapture();
         Engine.Ui.Navigation.Focus(null);
         GameObject.SetActive(false);
     }
