@@ -9,12 +9,18 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The command line as given, for the log.</summary>
+    public string[] Arguments { get; init; } = [];
+
     /// <summary>The folder of the progress and log files, or null for the usual one.</summary>
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when the command line gave the window size; otherwise the player's settings give it.</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
 

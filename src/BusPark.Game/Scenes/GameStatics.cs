@@ -5,6 +5,7 @@ using BusPark.Game.Gameplay;
 using BusPark.Game.Garage;
 using BusPark.Game.Menus;
 using BusPark.Game.Replays;
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Scenes;
 
@@ -34,5 +35,6 @@ public static class GameStatics
         SDKBridgeCore.isTest = false;
         AdServices.Reset();
         ReplayLibrary.Reset();
+        PlayerSettings.Reset();
     }
 }

@@ -86,5 +86,6 @@ public static partial class GameplayScene
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
         AddGhost(scene, current, hud);
+        AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

@@ -51,6 +51,9 @@ public sealed class BusController : Behaviour
     /// <summary>Signed speed along the heading, metres per second.</summary>
     public float Speed => _state.Speed;
 
+    /// <summary>The speed-sensitive lock (on by default): off, the wheels turn as far at speed as at a standstill.</summary>
+    public bool SteeringAssist { get; set; } = true;
+
     /// <summary>Front wheel angle, degrees (positive toward +x).</summary>
     public float SteerAngleDeg => _state.SteerAngle * Rotations.RadToDeg;
 
@@ -155,7 +158,7 @@ public sealed class BusController : Behaviour
         float throttle = drive ? c.Forward : c.Backward;
         float against = drive ? c.Backward : c.Forward;
         float brake = MathF.Max(c.Brake, against);
-        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear);
+        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear, !SteeringAssist);
     }
 
     private void ShiftAtStandstill(in DrivingCommand c, float dt)
