@@ -83,6 +83,7 @@ public static partial class GameplayScene
         BindPaintVariants(changingColor, showroom.Buses, buses);
         BindGears(carControl, reverse, hud, buses);
         BindPause(controlmanager, hud, screens);
+        BindOutcomePanels(screens, hud, outcomeCams);
         AddBackKey(scene, hud, screens, garage);
     }
 }
