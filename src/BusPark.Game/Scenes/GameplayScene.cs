@@ -76,7 +76,7 @@ public static partial class GameplayScene
         foreach (var bus in buses) WireBus(bus, hud, outcome, carControl, reverse);
         hud.BindGears(buses);
         hud.CameraButton.OnPress = chase.Cycle;
-        foreach (var layout in layouts) chase.Bays.Add(layout.Find("Bay")!.Transform);
+        BindGuidance(layouts, chase, hud);
 
         BindLevelSetup(menu.AddComponent<levelmanger>(), layouts, busObjects, starts);
         BindGarage(rotateBus, showroom, garage, hud, drivecam, busObjects, starts, changingColor);
