@@ -84,7 +84,7 @@ public sealed class Monkey
         _starts++;
         _pilotFrames = 0;
         _host = new HeadlessHost(_prefs);
-        GameRuntime.ResetStatics(_host.Engine);
+        GameStatics.Reset(_host.Engine);
         _host.Engine.Log.AddSink(OnLog);
         BusParkGame.Register(_host.Engine);
         _host.Engine.LoadNow(SceneNames.Main);

@@ -33,6 +33,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly AdOverlayRenderer _adOverlay = new();
+    private readonly PhaseClock? _phases;
     private bool _screenshotFailed;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
@@ -43,6 +45,7 @@ public sealed class DesktopWindow : IDisposable
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
+        if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
         engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
@@ -65,8 +68,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        if (!WindowStartGuard.Open(options.Width, options.Height, "BusPark", engine.Log))
+        if (!OpenAtQuality(options, engine))
         {
             engine.Log.Error("Could not open a window.");
             return null;
@@ -77,6 +79,42 @@ public sealed class DesktopWindow : IDisposable
         if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
         else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
         return new DesktopWindow(options, engine, ads);
+    }
+
+    /// <summary>
+    /// Opens the window and settles the quality: the one asked for, else the one for the graphics
+    /// renderer found. Smoothing belongs to the window, so when the renderer's quality wants it the
+    /// window is opened a second time with it.
+    /// </summary>
+    private static bool OpenAtQuality(DesktopOptions options, GameEngine engine)
+    {
+        var asked = options.Quality;
+        if (!OpenWindow(options, engine, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        string? renderer = GlNative.RendererName();
+        var graphics = engine.Graphics;
+        if (asked is { } chosen)
+        {
+            graphics.Quality = chosen;
+            graphics.Reason = "asked for on the command line";
+        }
+        else
+        {
+            (graphics.Quality, graphics.Reason) = QualityChoice.For(renderer);
+            if (QualityProfile.For(graphics.Quality).Msaa)
+            {
+                CloseWindow();
+                if (!OpenWindow(options, engine, msaa: true)) return false;
+            }
+        }
+        engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
+        return true;
+    }
+
+    private static bool OpenWindow(DesktopOptions options, GameEngine engine, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        return WindowStartGuard.Open(options.Width, options.Height, "BusPark", engine.Log);
     }
 
     /// <summary>
@@ -100,7 +138,9 @@ public sealed class DesktopWindow : IDisposable
             previousStart = start;
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _phases?.Begin();
             _stepper.Step(dt);
+            _phases?.Mark(PhaseClock.Simulation);
 
             bool shoot = _options.Screenshot is not null
                          && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
@@ -109,8 +149,15 @@ public sealed class DesktopWindow : IDisposable
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             EndDrawing();
+            _phases?.Mark(PhaseClock.Present);
             double end = clock.Elapsed.TotalSeconds;
-            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
+            if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame > Math.Max(1, _options.MeasureFrom))
+            {
+                var drawn = _renderer.Stats;
+                _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated, drawn.DrawCalls, drawn.Triangles);
+                _phases?.End();
+            }
             previousEnd = end;
 
             if (_options.Frames > 0 && frame >= _options.Frames) break;
@@ -124,7 +171,12 @@ public sealed class DesktopWindow : IDisposable
                 break;
             }
         }
-        if (_options.FrameStats) Console.Out.WriteLine(_stats.Summary());
+        if (_options.FrameStats)
+        {
+            _stats.PhaseMedians = _phases?.Medians();
+            Console.Out.WriteLine(_stats.Summary());
+            Console.Out.WriteLine(_stats.Record());
+        }
         return _screenshotFailed ? DesktopHost.CannotStart : 0;
     }
 
@@ -140,8 +192,9 @@ public sealed class DesktopWindow : IDisposable
         {
             _contents.Gather(scene);
             _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
-            _renderer.Draw(scene, _contents, width, height);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
             _ui.Draw(scene, width, height);
+            _phases?.Mark(PhaseClock.Ui);
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);
@@ -153,7 +206,7 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
-        AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
+        _adOverlay.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
     }
 
@@ -180,6 +233,7 @@ public sealed class DesktopWindow : IDisposable
     private void OnSceneLoaded(Scene scene)
     {
         _ui.Forget();
+        _renderer.Forget();
         _audio.StopAll();
     }
 

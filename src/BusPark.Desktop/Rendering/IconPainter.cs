@@ -2,6 +2,7 @@ using System.Numerics;
 using BusPark.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Desktop.Rendering;
 
@@ -92,7 +93,7 @@ public static class IconPainter
         // Screen angles grow clockwise (y points down); 270 degrees is straight up.
         float start = sign < 0 ? 200f : 270f, end = sign < 0 ? 270f : 340f;
         DrawRing(hub, r + line * 0.5f, r + line * 1.2f, start, end, 16, color);
-        float tipAngle = (sign < 0 ? start : end) * MathF.PI / 180f;
+        float tipAngle = (sign < 0 ? start : end) * Rotations.DegToRad;
         var tip = hub + new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle)) * (r + line * 0.85f);
         var tangent = new Vector2(-MathF.Sin(tipAngle), MathF.Cos(tipAngle)) * (sign < 0 ? -1f : 1f);
         var normal = new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle));
