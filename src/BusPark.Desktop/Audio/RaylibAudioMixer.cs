@@ -6,7 +6,7 @@ namespace BusPark.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio sources of the loaded scene: each playing source with a clip gets a voice at its
-/// volume times its group's level and the master volume and its pitch, looped or once; a source that stops, is switched
+/// volume times the game's and the player's volume for its channel, and its pitch, looped or once; a source that stops, is switched
 /// off or leaves the scene falls silent. Without an audio device everything stays silent.
 /// </summary>
 public sealed class RaylibAudioMixer : IDisposable
@@ -33,10 +33,9 @@ public sealed class RaylibAudioMixer : IDisposable
         if (!Ready) log.Info("No audio device could be opened; the game runs without sound.");
     }
 
-    /// <summary>Plays the sources at their volume in <paramref name="mix"/> (its master and group levels), or silent when <paramref name="silenced"/>.</summary>
-    public void Update(List<AudioSource> sources, AudioSystem mix, bool silenced = false)
+    /// <summary>Plays the sources at their volume times the gain of their channel; <paramref name="silent"/> mutes them all.</summary>
+    public void Update(List<AudioSource> sources, AudioSystem audio, bool silent)
     {
-        ArgumentNullException.ThrowIfNull(mix);
         if (!Ready) return;
         _frame++;
         for (int i = 0; i < sources.Count; i++)
@@ -57,7 +56,7 @@ public sealed class RaylibAudioMixer : IDisposable
             voice.Seen = _frame;
             if (!voice.Playing || !ReferenceEquals(voice.Clip, clip) || voice.PlayVersion != source.PlayVersion)
                 voice.Start(clip, source.PlayVersion, _chunk, source.Loop);
-            voice.Set(silenced ? 0f : mix.Heard(source), source.Pitch);
+            voice.Set(silent ? 0f : source.Volume * audio.GainOf(source.Channel), source.Pitch);
             if (voice.Feed(_chunk, source.Loop))
             {
                 voice.Stop();

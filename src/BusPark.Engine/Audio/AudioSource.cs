@@ -4,7 +4,7 @@ namespace BusPark.Engine.Audio;
 
 /// <summary>
 /// Plays a clip. The host's mixer reads <see cref="IsPlaying"/>, <see cref="Volume"/>,
-/// <see cref="Pitch"/> and the volume of its group under the master volume; headless, plays are only counted.
+/// <see cref="Pitch"/> and the master volume; headless, plays are only counted.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -16,8 +16,8 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>The volume group that governs this source (effects unless it is music).</summary>
-    public AudioGroup Group { get; set; }
+    /// <summary>The player's volume this sound follows.</summary>
+    public AudioChannel Channel { get; set; }
 
     public bool IsPlaying { get; private set; }
 

@@ -1,12 +1,14 @@
 namespace BusPark.Engine.Audio;
 
 /// <summary>
-/// The global audio state: the master volume of everything heard, and under it one level per
-/// <see cref="AudioGroup"/> (the settings set those; the game itself turns only the master down).
+/// The global audio state. <see cref="MasterVolume"/> is the game's own: it drops to 0 while a
+/// level is paused, won or lost, and goes back to 1. The player's volumes (master, music and
+/// effects, from the settings) multiply with it and are never changed by the game.
 /// </summary>
 public sealed class AudioSystem
 {
     private float _masterVolume = 1f;
+    private float _playerVolume = 1f;
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
 
@@ -16,25 +18,28 @@ public sealed class AudioSystem
         set => _masterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's master volume.</summary>
+    public float PlayerVolume
+    {
+        get => _playerVolume;
+        set => _playerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume for music and the engine.</summary>
     public float MusicVolume
     {
         get => _musicVolume;
         set => _musicVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's volume for the effects.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
         set => _effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The level a source of the group is heard at: the master volume times the group's.</summary>
-    public float GainOf(AudioGroup group) => _masterVolume * (group == AudioGroup.Music ? _musicVolume : _effectsVolume);
-
-    /// <summary>The volume a source is heard at: its own volume times its group's gain.</summary>
-    public float Heard(AudioSource source)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        return source.Volume * GainOf(source.Group);
-    }
+    /// <summary>What a sound on <paramref name="channel"/> is multiplied by: the game's master volume times the player's.</summary>
+    public float GainOf(AudioChannel channel)
+        => _masterVolume * _playerVolume * (channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
 }

@@ -13,7 +13,7 @@ public sealed class BackgroundSound : Behaviour
     {
         ArgumentNullException.ThrowIfNull(scene);
         var o = scene.CreateObject("Background Sound");
-        o.AddComponent(new AudioSource { Clip = music, Loop = true, Volume = musicVolume, Group = AudioGroup.Music });
+        o.AddComponent(new AudioSource { Clip = music, Loop = true, Volume = musicVolume, Channel = AudioChannel.Music });
         if (ambience is not null) o.AddComponent(new AudioSource { Clip = ambience, Loop = true, Volume = ambienceVolume });
         return o.AddComponent<BackgroundSound>();
     }

@@ -9,22 +9,28 @@ namespace BusPark.Game.Common;
 /// </summary>
 public static class Soundtrack
 {
-    private static AudioClip? _menu, _level, _depot, _click, _hover;
+    private static readonly Lazy<AudioClip> MenuClip = new(() => MakeLoop("menu music", 84f,
+        [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]], eighths: true, pad: 0.10f, bass: 0.16f));
+
+    private static readonly Lazy<AudioClip> LevelClip = new(() => MakeLoop("level music", 96f,
+        [[62, 65, 69, 72], [55, 59, 62, 65], [60, 64, 67, 71], [57, 60, 64, 69]], eighths: false, pad: 0.07f, bass: 0.08f));
+
+    private static readonly Lazy<AudioClip> DepotClip = new(MakeDepot);
+    private static readonly Lazy<AudioClip> ClickClip = new(() => MakeBlip("click", 0.035f, 1400f, 120f, 0.5f));
+    private static readonly Lazy<AudioClip> HoverClip = new(() => MakeBlip("hover", 0.014f, 2400f, 300f, 0.25f));
 
     /// <summary>Four bars at 84 beats a minute: pads, a plucked arpeggio and a soft bass (C, A minor, F, G).</summary>
-    public static AudioClip MenuMusic => _menu ??= MakeLoop("menu music", 84f,
-        [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]], eighths: true, pad: 0.10f, bass: 0.16f);
+    public static AudioClip MenuMusic => MenuClip.Value;
 
     /// <summary>Four bars at 96 beats a minute, quieter: pads and a sparse pluck (D minor, G, C, A minor).</summary>
-    public static AudioClip LevelMusic => _level ??= MakeLoop("level music", 96f,
-        [[62, 65, 69, 72], [55, 59, 62, 65], [60, 64, 67, 71], [57, 60, 64, 69]], eighths: false, pad: 0.07f, bass: 0.08f);
+    public static AudioClip LevelMusic => LevelClip.Value;
 
     /// <summary>Ten seconds of the depot: distant traffic that swells and ebbs, birds, a far-off air brake.</summary>
-    public static AudioClip DepotAmbience => _depot ??= MakeDepot();
+    public static AudioClip DepotAmbience => DepotClip.Value;
 
-    public static AudioClip Click => _click ??= MakeBlip("click", 0.035f, 1400f, 120f, 0.5f);
+    public static AudioClip Click => ClickClip.Value;
 
-    public static AudioClip HoverTick => _hover ??= MakeBlip("hover", 0.014f, 2400f, 300f, 0.25f);
+    public static AudioClip HoverTick => HoverClip.Value;
 
     /// <summary>The frequency of a MIDI note number.</summary>
     public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);

@@ -76,7 +76,6 @@ public static class Showroom
         cams[1] = Cam(root, "startcam2", new Vector3(12f, 6f, -12f), new Vector3(0f, 1.4f, 0f), 19);
         cams[2] = Cam(root, "startcam3", new Vector3(0f, 2.4f, -17f), new Vector3(0f, 1.8f, 0f), 18);
         cams[3] = Cam(root, "startcam4", new Vector3(0f, 17f, -8f), new Vector3(0f, 0f, 0f), 17);
-        scene.CreateObject("Showroom Switch").AddComponent(new ShowroomSwitch { Hall = root, Cameras = cams });
         return new Built(root, buses, cams, tints);
     }
 
@@ -94,8 +93,8 @@ public static class Showroom
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = eye;
         var d = look - eye;
-        float heading = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        float heading = MathF.Atan2(d.X, d.Z) * Rotations.RadToDeg;
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Rotations.RadToDeg;
         o.Transform.LocalRotation = Rotations.Euler(pitch, heading, 0f);
         o.AddComponent(new Camera { Priority = priority, FieldOfView = 52f });
         return o;

@@ -57,10 +57,13 @@ public static partial class GameplayScene
             Buttons =
             [
                 ButtonOf(screens.ResumeButton),
+                ButtonOf(screens.NextButton),
+                ButtonOf(screens.Fail.Find("Fail Restart")!),
                 ButtonOf(garage.NotEnough.Find("Not Enough Close")!),
                 ButtonOf(hud.PauseButton),
                 ButtonOf(garage.Screen.Find("Back")!),
             ],
+            PauseButtons = [ButtonOf(screens.ResumeButton), ButtonOf(hud.PauseButton)],
         });
     }
 }

@@ -2,7 +2,6 @@ using BusPark.Engine.Audio;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Game.Common;
-using BusPark.Game.Gameplay;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 using BusPark.Game.World;

@@ -14,35 +14,42 @@ public static class SoundSynth
     /// <summary>The idle's firing rate: one second holds a whole number of firings, so the loop has no seam.</summary>
     public const int FiringHz = 35;
 
-    private static AudioClip? _engine, _engineLoad, _reverseBeep, _proximityBeep;
-    private static AudioClip? _airBrake, _squeal, _tick, _door, _knock;
+    private static readonly Lazy<AudioClip> EngineClip = new(() => MakeEngine("engine", 3, 12, 0.25f, 11u));
+    private static readonly Lazy<AudioClip> EngineLoadClip = new(() => MakeEngine("engine load", 5, 22, 0.55f, 23u));
+    private static readonly Lazy<AudioClip> ReverseClip = new(MakeReverseBeep);
+    private static readonly Lazy<AudioClip> PipClip = new(MakePip);
+    private static readonly Lazy<AudioClip> AirBrakeClip = new(() => MakeHiss("air brake", 0.9f, 5f, 0.7f));
+    private static readonly Lazy<AudioClip> SquealClip = new(MakeSqueal);
+    private static readonly Lazy<AudioClip> TickClip = new(MakeTick);
+    private static readonly Lazy<AudioClip> DoorClip = new(MakeDoor);
+    private static readonly Lazy<AudioClip> KnockClip = new(MakeKnock);
 
     /// <summary>A one-second diesel idle: harmonics of the firing rate from the third up, with a firing clatter.</summary>
-    public static AudioClip EngineHum => _engine ??= MakeEngine("engine", 3, 12, 0.25f, 11u);
+    public static AudioClip EngineHum => EngineClip.Value;
 
     /// <summary>The engine working hard: brighter harmonics and more clatter, mixed in with the throttle.</summary>
-    public static AudioClip EngineLoad => _engineLoad ??= MakeEngine("engine load", 5, 22, 0.55f, 23u);
+    public static AudioClip EngineLoad => EngineLoadClip.Value;
 
     /// <summary>Half a second of 1 kHz tone, then half a second of silence, for looping in R.</summary>
-    public static AudioClip ReverseBeep => _reverseBeep ??= MakeReverseBeep();
+    public static AudioClip ReverseBeep => ReverseClip.Value;
 
     /// <summary>A short 2.2 kHz pip of the parking sensors.</summary>
-    public static AudioClip ProximityBeep => _proximityBeep ??= MakePip();
+    public static AudioClip ProximityBeep => PipClip.Value;
 
     /// <summary>The air brakes letting off as the bus comes to a stop.</summary>
-    public static AudioClip AirBrakeHiss => _airBrake ??= MakeHiss("air brake", 0.9f, 5f, 0.7f);
+    public static AudioClip AirBrakeHiss => AirBrakeClip.Value;
 
     /// <summary>A one-second loop of tyres squealing on a tight turn.</summary>
-    public static AudioClip TyreSqueal => _squeal ??= MakeSqueal();
+    public static AudioClip TyreSqueal => SquealClip.Value;
 
     /// <summary>The relay click of the indicators.</summary>
-    public static AudioClip IndicatorTick => _tick ??= MakeTick();
+    public static AudioClip IndicatorTick => TickClip.Value;
 
     /// <summary>The doors: a pneumatic sigh and the thud of the leaves at their stops.</summary>
-    public static AudioClip DoorOpen => _door ??= MakeDoor();
+    public static AudioClip DoorOpen => DoorClip.Value;
 
     /// <summary>A knock against an obstacle: a dull thump with a metallic ring.</summary>
-    public static AudioClip Knock => _knock ??= MakeKnock();
+    public static AudioClip Knock => KnockClip.Value;
 
     private static AudioClip MakeEngine(string name, int firstHarmonic, int lastHarmonic, float clatter, uint seed)
     {

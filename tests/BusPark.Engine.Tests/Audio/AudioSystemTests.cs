@@ -5,16 +5,27 @@ namespace BusPark.Engine.Tests.Audio;
 public class AudioSystemTests
 {
     [Theory]
-    [InlineData(AudioGroup.Music, 0.5f)]
-    [InlineData(AudioGroup.Effects, 0.2f)]
-    public void A_source_is_heard_at_its_volume_times_its_group_and_the_master(AudioGroup group, float expected)
+    // The game's own 0/1 (pause, win, fail) times the player's master and channel volume.
+    [InlineData(1f, 0.5f, 0.8f, 0.4f, AudioChannel.Music, 0.4f)]
+    [InlineData(1f, 0.5f, 0.8f, 0.4f, AudioChannel.Effects, 0.2f)]
+    [InlineData(0f, 0.5f, 0.8f, 0.4f, AudioChannel.Music, 0f)]
+    [InlineData(1f, 0f, 1f, 1f, AudioChannel.Effects, 0f)]
+    public void A_sound_is_heard_at_the_games_volume_times_the_players(float game, float master, float music, float effects, AudioChannel channel, float heard)
     {
-        var mix = new AudioSystem { MasterVolume = 0.5f, MusicVolume = 1f, EffectsVolume = 0.4f };
-        var source = new AudioSource { Volume = 1f, Group = group };
+        var audio = new AudioSystem { MasterVolume = game, PlayerVolume = master, MusicVolume = music, EffectsVolume = effects };
 
-        Assert.Equal(expected, mix.Heard(source), 4);
+        Assert.Equal(heard, audio.GainOf(channel), 4);
+    }
 
-        mix.MasterVolume = 0f;
-        Assert.Equal(0f, mix.Heard(source));
+    [Fact]
+    public void The_games_mute_and_unmute_leave_the_players_volume_alone()
+    {
+        var audio = new AudioSystem { PlayerVolume = 0.3f };
+
+        audio.MasterVolume = 0f;
+        audio.MasterVolume = 1f;
+
+        Assert.Equal(0.3f, audio.PlayerVolume);
+        Assert.Equal(0.3f, audio.GainOf(AudioChannel.Effects), 4);
     }
 }

@@ -28,6 +28,9 @@ internal sealed class LevelRun
         World.Step();
     }
 
+    /// <summary>How far the middle of a bus's body is ahead of its origin.</summary>
+    public const float BodyOffset = Game.LevelData.LevelLint.BodyOffset;
+
     private readonly int _bus;
 
     public LevelDefinition Level { get; }

@@ -9,7 +9,7 @@ public class DrawBudgetTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The most pieces a level may ask the window to draw once a bus is out (each is a draw call
-    /// today): the depot, its dressing, the level's obstacles and the bus, the garage switched off.
+    /// today): the depot, its dressing, the level's obstacles and the bus, the garage switched off on Select.
     /// The busiest level draws about 1180.
     /// </summary>
     public const int MostPieces = 1250;

@@ -21,28 +21,36 @@ public class SoundscapeTests
     private static List<AudioSource> Playing(GameWorld world)
         => world.Scene.FindComponents<AudioSource>().Where(s => s.IsPlaying && s.GameObject.ActiveInHierarchy).ToList();
 
+    private static float Heard(GameWorld world, AudioSource s) => s.Volume * world.Engine.Audio.GainOf(s.Channel);
+
     [Theory]
     [InlineData(SceneNames.Main, "menu music", null)]
     [InlineData(SceneNames.Levels, "menu music", null)]
     [InlineData(SceneNames.Gameplay, "level music", "depot")]
-    public void Each_scene_plays_its_music_in_the_music_group_and_the_rest_as_effects(string scene, string music, string? ambience)
+    public void Each_scene_plays_its_music_on_the_music_volume_and_its_ambience_and_buttons_on_the_effects(string scene, string music, string? ambience)
     {
         var world = Open(scene);
         var playing = Playing(world);
+        var loop = playing.Single(s => s.Clip!.Name.EndsWith("music", StringComparison.Ordinal));
+        var depot = playing.SingleOrDefault(s => s.Clip!.Name == "depot");
+        var buttons = world.Scene.FindComponent<UiSounds>()!;
 
-        Assert.Equal([music], playing.Where(s => s.Group == AudioGroup.Music).Select(s => s.Clip!.Name));
-        Assert.Equal(ambience is null ? [] : [ambience], playing.Where(s => s.Clip!.Name == "depot").Select(s => s.Clip!.Name));
-        Assert.All(world.Scene.FindComponents<AudioSource>().Where(s => !s.Clip!.Name.EndsWith("music", StringComparison.Ordinal)),
-            s => Assert.Equal(AudioGroup.Effects, s.Group));
+        Assert.Equal(music, loop.Clip!.Name);
+        Assert.Equal(ambience, depot?.Clip!.Name);
+        Assert.Equal(AudioChannel.Music, loop.Channel);
+        Assert.All([buttons.Click!, buttons.Hover!, .. depot is null ? [] : new[] { depot }], s => Assert.Equal(AudioChannel.Effects, s.Channel));
 
         world.Engine.Audio.MusicVolume = 0f;
-        Assert.All(playing.Where(s => s.Group == AudioGroup.Music), s => Assert.Equal(0f, world.Engine.Audio.Heard(s)));
+        Assert.Equal(0f, Heard(world, loop));
+        Assert.True(Heard(world, buttons.Click!) > 0f);
+        world.Engine.Audio.PlayerVolume = 0f;
+        Assert.Equal(0f, Heard(world, buttons.Click!));
     }
 
     [Fact]
     public void The_level_music_is_quieter_than_the_menus()
     {
-        float Music(string scene) => Playing(Open(scene)).Single(s => s.Group == AudioGroup.Music).Volume;
+        float Music(string scene) => Playing(Open(scene)).Single(s => s.Clip!.Name.EndsWith("music", StringComparison.Ordinal)).Volume;
         Assert.True(Music(SceneNames.Gameplay) < Music(SceneNames.Main) * 0.6f);
     }
 

@@ -2,11 +2,10 @@ using System.Numerics;
 using BusPark.Engine.Audio;
 using BusPark.Engine.Objects;
 using BusPark.Game.Common;
-using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 using BusPark.Game.World;
 
-namespace BusPark.Game.Gameplay;
+namespace BusPark.Game.Screens;
 
 /// <summary>
 /// What the player sees and hears besides the outcome, on the bus's car hull (which hears each
