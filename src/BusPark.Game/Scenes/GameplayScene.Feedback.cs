@@ -35,7 +35,7 @@ public static partial class GameplayScene
         });
         var confetti = holder.CreateChild("Confetti").AddComponent(new ParticleBurst
         {
-            Count = 48, Colours = ConfettiColours, PieceSize = new(0.22f, 0.02f, 0.14f), Speed = 7f, Spread = 0.9f,
+            Count = 60, Colours = ConfettiColours, PieceSize = new(0.36f, 0.03f, 0.24f), Speed = 8f, Spread = 0.9f,
             Gravity = 4f, Drag = 1.6f, LifetimeS = 2.8f, Spin = 400f, Glowing = false,
         });
         var knock = holder.AddComponent(new AudioSource { Clip = SoundSynth.Knock, Volume = 0.9f });
