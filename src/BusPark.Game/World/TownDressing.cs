@@ -159,17 +159,21 @@ public static class TownDressing
     {
         var sky = Scenery.Group(town, "Sky");
         sky.Transform.LocalPosition = new Vector3(map.Drivable.Pose.X, 0f, map.Drivable.Pose.Z);
+        // Far round the town, high up; they belong to the sky, so every quality level draws them.
         var drift = sky.AddComponent<CloudDrift>();
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 12; i++)
         {
-            float angle = i * 40f * MathF.PI / 180f, radius = 240f + (i * 53 % 5) * 28f;
+            float angle = i * 30f * MathF.PI / 180f, radius = 230f + (i * 53 % 5) * 30f;
             var cloud = Scenery.Group(sky, "cloud");
-            cloud.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 70f + (i * 37 % 4) * 14f, MathF.Cos(angle) * radius);
+            cloud.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 55f + (i * 37 % 4) * 14f, MathF.Cos(angle) * radius);
             float s = 1f + (i % 3) * 0.35f;
-            Scenery.Shape(cloud, "puff", Shape.Sphere, Vector3.Zero, new Vector3(46f, 13f, 24f) * s, Cloud, unlit: true, shadow: false);
-            Scenery.Shape(cloud, "puff", Shape.Sphere, new Vector3(16f, 5f, 3f) * s, new Vector3(26f, 14f, 18f) * s, Cloud, unlit: true, shadow: false);
-            Scenery.Shape(cloud, "puff", Shape.Sphere, new Vector3(-15f, -2f, -2f) * s, new Vector3(28f, 10f, 18f) * s, CloudShade, unlit: true, shadow: false);
+            Puff(cloud, Vector3.Zero, new Vector3(46f, 13f, 24f) * s, Cloud);
+            Puff(cloud, new Vector3(16f, 5f, 3f) * s, new Vector3(26f, 14f, 18f) * s, Cloud);
+            Puff(cloud, new Vector3(-15f, -2f, -2f) * s, new Vector3(28f, 10f, 18f) * s, CloudShade);
             drift.Clouds.Add(cloud.Transform);
         }
     }
+
+    private static void Puff(GameObject cloud, Vector3 at, Vector3 size, Color colour)
+        => Scenery.Shape(cloud, "puff", Shape.Sphere, at, size, colour, unlit: true, shadow: false).InSky = true;
 }
