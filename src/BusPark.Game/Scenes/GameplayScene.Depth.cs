@@ -28,6 +28,15 @@ public static partial class GameplayScene
         return outcome;
     }
 
+    /// <summary>The minimap on the driving controls, hidden under the outcome and pause screens.</summary>
+    private static void AddMinimap(LevelDefinition level, LevelHud hud, BusParts[] buses, OutcomeScreens.Built screens, PlayOptions options)
+        => Minimap.Build(hud.Controls, level, LevelData.Town.TownMap.Default, buses.Select(b => b.Root).ToArray(),
+            [screens.Complete, screens.Fail, screens.Pause, screens.Crash, screens.Loading], options.MinimapNorthUp);
+
+    /// <summary>The first level's hints, the first time it is played.</summary>
+    private static void AddTutorial(LevelDefinition level, LevelHud hud, BusParts[] buses, ChaseCamera chase, OutcomeScreens.Built screens)
+        => TutorialHints.Build(hud.Controls, level, buses.Select(b => b.Controller).ToArray(), chase, screens.Complete);
+
     /// <summary>The ghost of the level's best run, when there is one and the player has not switched it off.</summary>
     private static void AddGhost(Scene scene, LevelDefinition level, LevelHud hud)
     {

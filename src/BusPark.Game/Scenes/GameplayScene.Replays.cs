@@ -52,13 +52,14 @@ public static partial class GameplayScene
         scene.FindComponent<RunOutcome>()!.KeepsRecords = false;
         scene.FindComponent<ReplayRecorder>()!.Enabled = false;
         scene.Find("Ghost Bus")?.SetActive(false);
+        scene.Find("Tutorial Hint")?.SetActive(false);
         ReplayBadge(scene);
     }
 
     private static void ReplayBadge(Scene scene)
     {
         var canvas = scene.Find("control")!;
-        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.TopRight, 170f, 50f, -24f, 24f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
+        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.TopRight, 170f, 50f, -44f, 250f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
         badge.GetComponent<UiImage>()!.Color = UiTheme.Bad.WithAlpha(0.9f);
     }
 

@@ -86,5 +86,7 @@ public static partial class GameplayScene
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
         AddGhost(scene, current, hud);
+        AddMinimap(current, hud, buses, screens, PlayOptions.Load(scene.Engine.Prefs));
+        AddTutorial(current, hud, buses, chase, screens);
     }
 }
