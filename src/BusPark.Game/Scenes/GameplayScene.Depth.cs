@@ -37,6 +37,10 @@ public static partial class GameplayScene
     private static void AddTutorial(LevelDefinition level, LevelHud hud, BusParts[] buses, ChaseCamera chase, OutcomeScreens.Built screens)
         => TutorialHints.Build(hud.Controls, level, buses.Select(b => b.Controller).ToArray(), chase, screens.Complete);
 
+    /// <summary>The wheel paths on the ground while the bus is in R.</summary>
+    private static void AddReversingAid(Scene scene, LevelDefinition level, BusParts[] buses)
+        => World.ReversingAid.Build(scene, level, LevelData.Town.TownMap.Default, buses.Select(b => b.Controller).ToArray());
+
     /// <summary>The ghost of the level's best run, when there is one and the player has not switched it off.</summary>
     private static void AddGhost(Scene scene, LevelDefinition level, LevelHud hud)
     {

@@ -88,5 +88,6 @@ public static partial class GameplayScene
         AddGhost(scene, current, hud);
         AddMinimap(current, hud, buses, screens, PlayOptions.Load(scene.Engine.Prefs));
         AddTutorial(current, hud, buses, chase, screens);
+        AddReversingAid(scene, current, buses);
     }
 }

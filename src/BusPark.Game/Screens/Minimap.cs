@@ -15,7 +15,7 @@ namespace BusPark.Game.Screens;
 /// </summary>
 public sealed class Minimap : Behaviour
 {
-    public const float RangeM = 110f;
+    public const float RangeM = 150f;
     private const float MinMarkM = 1.6f;
 
     private static readonly Color Ground = new(0.3f, 0.32f, 0.36f, 1f);
