@@ -50,7 +50,7 @@ public sealed class TutorialHints : Behaviour
 
     private List<TutorialHint> Lessons() =>
     [
-        new("Steer: A / D or the arrow buttons", b => MathF.Abs(b.SteerAngleDeg) > 8f),
+        new("Steer: A / D or the wheel buttons", b => MathF.Abs(b.SteerAngleDeg) > 8f),
         new("Drive: hold W or the GO pedal", b => b.Speed > 2f),
         new("Brake: Space, or S while driving forward", b => b.BrakeLevel > 0.5f && MathF.Abs(b.Speed) > 0.3f),
         new("Change gear: R switches between D and R", b => b.Gear != _gearAtHint),
