@@ -2,6 +2,7 @@ using System.Numerics;
 using BusPark.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Desktop.Rendering;
 
@@ -54,6 +55,7 @@ public static class IconPainter
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.19f, Darken(color));
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.11f, color);
                 break;
+            case UiIcon.Gear: Gear(c, s, color); break;
         }
     }
 
@@ -65,6 +67,18 @@ public static class IconPainter
         Triangle(tip, baseCentre + side * (s * 0.38f), baseCentre - side * (s * 0.38f), color);
         var tail = c - dir * (s * 0.4f);
         DrawLineEx(tail, baseCentre + dir * 1f, s * 0.24f, color);
+    }
+
+    /// <summary>A cog: eight teeth round a ring.</summary>
+    private static void Gear(Vector2 c, float s, Color color)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            DrawLineEx(c + dir * (s * 0.22f), c + dir * (s * 0.46f), s * 0.16f, color);
+        }
+        DrawRing(c, s * 0.14f, s * 0.36f, 0f, 360f, 32, color);
     }
 
     private static void Star(Vector2 c, float outer, float inner, Color color)
@@ -92,7 +106,7 @@ public static class IconPainter
         // Screen angles grow clockwise (y points down); 270 degrees is straight up.
         float start = sign < 0 ? 200f : 270f, end = sign < 0 ? 270f : 340f;
         DrawRing(hub, r + line * 0.5f, r + line * 1.2f, start, end, 16, color);
-        float tipAngle = (sign < 0 ? start : end) * MathF.PI / 180f;
+        float tipAngle = (sign < 0 ? start : end) * Rotations.DegToRad;
         var tip = hub + new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle)) * (r + line * 0.85f);
         var tangent = new Vector2(-MathF.Sin(tipAngle), MathF.Cos(tipAngle)) * (sign < 0 ? -1f : 1f);
         var normal = new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle));

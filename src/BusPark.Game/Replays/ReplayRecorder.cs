@@ -3,6 +3,7 @@ using BusPark.Game.Common;
 using BusPark.Game.Garage;
 using BusPark.Game.LevelData;
 using BusPark.Game.Scoring;
+using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Replays;

@@ -7,7 +7,6 @@ using BusPark.Game.Garage;
 using BusPark.Game.LevelData;
 using BusPark.Game.Menus;
 using BusPark.Game.Replays;
-using BusPark.Game.Scoring;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 

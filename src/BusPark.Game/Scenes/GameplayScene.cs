@@ -89,5 +89,6 @@ public static partial class GameplayScene
         AddMinimap(current, hud, buses, screens, PlayOptions.Load(scene.Engine.Prefs));
         AddTutorial(current, hud, buses, chase, screens);
         AddReversingAid(scene, current, buses);
+        AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

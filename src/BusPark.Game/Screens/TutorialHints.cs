@@ -2,6 +2,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.UI;
 using BusPark.Game.Common;
 using BusPark.Game.LevelData;
+using BusPark.Game.Settings;
 using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Screens;

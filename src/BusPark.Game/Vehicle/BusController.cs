@@ -19,8 +19,6 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public sealed class BusController : Behaviour
 {
-    private const float RadToDeg = 180f / MathF.PI;
-
     /// <summary>A jump of the pose bigger than this between steps is a teleport (level setup), not driving.</summary>
     private const float TeleportDistanceM = 0.5f;
 
@@ -53,8 +51,11 @@ public sealed class BusController : Behaviour
     /// <summary>Signed speed along the heading, metres per second.</summary>
     public float Speed => _state.Speed;
 
+    /// <summary>The speed-sensitive lock (on by default): off, the wheels turn as far at speed as at a standstill.</summary>
+    public bool SteeringAssist { get; set; } = true;
+
     /// <summary>Front wheel angle, degrees (positive toward +x).</summary>
-    public float SteerAngleDeg => _state.SteerAngle * RadToDeg;
+    public float SteerAngleDeg => _state.SteerAngle * Rotations.RadToDeg;
 
     /// <summary>How hard the brakes were applied in the last step, 0..1 (brake lights).</summary>
     public float BrakeLevel { get; private set; }
@@ -157,7 +158,7 @@ public sealed class BusController : Behaviour
         float throttle = drive ? c.Forward : c.Backward;
         float against = drive ? c.Backward : c.Forward;
         float brake = MathF.Max(c.Brake, against);
-        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear);
+        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear, !SteeringAssist);
     }
 
     private void ShiftAtStandstill(in DrivingCommand c, float dt)
@@ -182,7 +183,7 @@ public sealed class BusController : Behaviour
     {
         var t = Transform;
         var p = t.Position;
-        float heading = Rotations.HeadingOf(t.Rotation) / RadToDeg;
+        float heading = Rotations.HeadingOf(t.Rotation) / Rotations.RadToDeg;
         if (_hasExpected)
         {
             float dx = p.X - _expectedX, dz = p.Z - _expectedZ;
@@ -203,7 +204,7 @@ public sealed class BusController : Behaviour
         if (!_hasExpected) return;
         var v = rb.Velocity;
         float h = _state.Heading;
-        float omega = rb.AngularVelocity / RadToDeg;
+        float omega = rb.AngularVelocity / Rotations.RadToDeg;
         var com = rb.LocalCenterOfMass;
         // Velocity of the rear axle = velocity of the centre of mass minus the turn about it.
         float sin = MathF.Sin(h), cos = MathF.Cos(h);
@@ -230,7 +231,7 @@ public sealed class BusController : Behaviour
         float vx = (chord * MathF.Sin(mid) + bx - ax) / dt;
         float vz = (chord * MathF.Cos(mid) + bz - az) / dt;
         rb.Velocity = new Vector3(vx, 0f, vz);
-        rb.AngularVelocity = turn / dt * RadToDeg;
+        rb.AngularVelocity = turn / dt * Rotations.RadToDeg;
     }
 
     private static void WorldOffset(Vector3 local, float heading, out float x, out float z)

@@ -2,6 +2,8 @@ using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
@@ -12,8 +14,6 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    private const float DegToRad = MathF.PI / 180f;
-
     private BusController? _target;
     private float _yaw;
     private float _arm;
@@ -99,7 +99,7 @@ public sealed class ChaseCamera : Behaviour
 
         var bt = bus.Transform;
         float heading = Rotations.HeadingOf(bt.Rotation);
-        var forward = new Vector3(MathF.Sin(heading * DegToRad), 0f, MathF.Cos(heading * DegToRad));
+        var forward = new Vector3(MathF.Sin(heading * Rotations.DegToRad), 0f, MathF.Cos(heading * Rotations.DegToRad));
         var centre = bt.Position + forward * BusNumbers.BodyCentreFromRearAxleM;
         Pivot = centre + new Vector3(0f, LookHeightM, 0f);
 
@@ -126,7 +126,7 @@ public sealed class ChaseCamera : Behaviour
 
     private void PlaceChase(BusController bus, float dt)
     {
-        var back = new Vector3(-MathF.Sin(_yaw * DegToRad), 0f, -MathF.Cos(_yaw * DegToRad));
+        var back = new Vector3(-MathF.Sin(_yaw * Rotations.DegToRad), 0f, -MathF.Cos(_yaw * Rotations.DegToRad));
         float wanted = ClearDistance(bus, back, DistanceM);
         if (_snap || wanted < _arm) _arm = wanted;
         else _arm += (wanted - _arm) * (1f - MathF.Exp(-ArmReturnRatePerS * dt));
@@ -138,9 +138,9 @@ public sealed class ChaseCamera : Behaviour
 
         var fwd = -back;
         var look = Pivot + fwd * LookAheadM - pos;
-        float yaw = MathF.Atan2(look.X, look.Z) / DegToRad;
+        float yaw = MathF.Atan2(look.X, look.Z) / Rotations.DegToRad;
         float ground = MathF.Sqrt(look.X * look.X + look.Z * look.Z);
-        float pitch = MathF.Atan2(-look.Y, ground) / DegToRad;
+        float pitch = MathF.Atan2(-look.Y, ground) / Rotations.DegToRad;
         Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);
     }
 

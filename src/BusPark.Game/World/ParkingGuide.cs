@@ -45,7 +45,7 @@ public sealed class ParkingGuide : Behaviour
         {
             arrow.SetActive(true);
             float bob = 0.25f * MathF.Sin((float)Time.GameClock * 3f);
-            float heading = dist > 0.01f ? MathF.Atan2(d.X, d.Y) * 180f / MathF.PI : 0f;
+            float heading = dist > 0.01f ? MathF.Atan2(d.X, d.Y) * Rotations.RadToDeg : 0f;
             arrow.Transform.SetPose(new Vector3(from.X, from.Y + Height + bob, from.Z), Rotations.Heading(heading));
         }
         if (Distance is { } text)

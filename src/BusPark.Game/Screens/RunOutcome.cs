@@ -1,8 +1,8 @@
 using BusPark.Engine.Objects;
 using BusPark.Game.LevelData;
-using BusPark.Game.Screens;
+using BusPark.Game.Scoring;
 
-namespace BusPark.Game.Scoring;
+namespace BusPark.Game.Screens;
 
 /// <summary>
 /// Rates the run when its outcome screen shows: on a win, the accuracy of the bus in the bay, the
