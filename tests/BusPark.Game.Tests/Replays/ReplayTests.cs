@@ -79,6 +79,28 @@ public class ReplayTests(ITestOutputHelper output)
         Assert.Equal(3, Game.Scoring.LevelRecords.Read(world.Prefs, 1).Stars);
     }
 
+    [Fact]
+    public void A_lost_run_can_be_watched_from_the_failed_screen_and_ends_the_same_way()
+    {
+        var run = new LevelRun(1);
+        var world = run.World;
+        world.Host.Click("Select");
+        world.Host.Input.Hold(Engine.Input.Key.A);
+        world.Host.Input.Hold(Engine.Input.Key.W);
+        Assert.True(world.RunUntil(() => run.Shows("levelfail"), 90 * 60));
+        world.Host.Input.ReleaseAll();
+        world.Step();
+        var recorded = ReplayLibrary.Last!;
+        Assert.False(recorded.Won);
+        Assert.True(run.Find("Fail Replay").GetComponent<Engine.UI.UiButton>()!.Interactable);
+        world.Host.Click("Fail Replay");
+        Assert.True(world.RunUntil(() => world.Scene.Name == SceneNames.Replay && world.Scene.Find("levelfail")!.ActiveSelf, 90 * 60));
+        world.Step();
+        var end = ReplayRecorder.PoseOf(ActiveBus(world).Transform);
+        Assert.Equal(recorded.End.X, end.X, 0.01f);
+        Assert.Equal(recorded.End.Z, end.Z, 0.01f);
+    }
+
     private static Game.Vehicle.BusController ActiveBus(GameWorld world)
     {
         for (int i = 1; i <= 4; i++)
