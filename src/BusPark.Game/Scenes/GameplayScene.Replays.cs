@@ -88,7 +88,7 @@ public static partial class GameplayScene
 
     private static UiButton WatchButton(Engine.Objects.GameObject box, string name, UiRect rect, ReplayRecorder recorder)
     {
-        var b = UiKit.Button(box, name, rect, "Watch replay", () => Watch(recorder), ButtonStyle.Secondary, UiIcon.Camera, UiTheme.SmallSize);
+        var b = UiKit.Button(box, name, rect, "Watch replay", () => Watch(recorder), ButtonStyle.Secondary, UiIcon.None, UiTheme.SmallSize);
         b.Interactable = false;
         return b;
     }
