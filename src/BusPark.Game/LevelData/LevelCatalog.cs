@@ -44,7 +44,7 @@ public static class LevelCatalog
 
     private static LevelDefinition StraightIn()
     {
-        var r = From(1).Straight(4f, Steady).Arc(60f, -2.28001f, Steady).Straight(18f, Cruise).Straight(10f, Slow);
+        var r = From(1).Straight(22f, Cruise).Straight(10f, Slow);
         return Make(1, "Straight In", "Drive ahead into the bay", r, (b, bay) =>
         {
             b.ConeLane(6f, 22f, 4f, 3.4f);

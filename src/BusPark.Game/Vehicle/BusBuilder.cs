@@ -73,7 +73,8 @@ public static partial class BusBuilder
         var (carHull, busHull) = AddHulls(root);
         var rearCam = AddRearCamera(root);
         var seat = root.CreateChild("driver seat");
-        seat.Transform.LocalPosition = new Vector3(-0.7f, 2.15f, Front - 0.9f);
+        // The eye sits just ahead of the windscreen, clear of every opaque part of the body.
+        seat.Transform.LocalPosition = new Vector3(-0.7f, 2.1f, Front + 0.08f);
 
         var controller = root.AddComponent(new BusController { Body = rb, DriverSeat = seat.Transform });
         visuals.Controller = controller;

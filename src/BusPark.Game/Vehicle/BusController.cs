@@ -31,6 +31,9 @@ public sealed class BusController : Behaviour
     /// <summary>The driving controls: the bus takes input only while this object is active in the scene (none: always).</summary>
     public GameObject? Controls { get; set; }
 
+    /// <summary>While this object is shown (the pause panel) the driver is not heard and the bus holds still.</summary>
+    public GameObject? Hold { get; set; }
+
     /// <summary>The bus's rigid body; taken from the bus object when not set.</summary>
     public Rigidbody? Body { get; set; }
 
@@ -63,8 +66,9 @@ public sealed class BusController : Behaviour
     /// <summary>How much throttle was given in the last step, 0..1 (engine sound).</summary>
     public float ThrottleLevel { get; private set; }
 
-    /// <summary>True while the driving controls are active and the body is not parked.</summary>
-    public bool AcceptsInput => (Controls is null || Controls.ActiveInHierarchy) && Body is not { IsKinematic: true };
+    /// <summary>True while the driving controls are active, nothing holds the bus and the body is not parked.</summary>
+    public bool AcceptsInput => (Controls is null || Controls.ActiveInHierarchy) && Hold is not { ActiveInHierarchy: true }
+        && Body is not { IsKinematic: true };
 
     /// <summary>Raised after the gear changed (the scene switches the on-screen layout).</summary>
     public event Action<Gear>? GearChanged;
