@@ -14,7 +14,7 @@ public static partial class GameplayScene
     {
         var trackers = new RunTracker[buses.Length];
         for (int i = 0; i < buses.Length; i++)
-            trackers[i] = buses[i].CarCollider.AddComponent(new RunTracker { Bus = buses[i].Controller });
+            trackers[i] = buses[i].CarCollider.AddComponent(new RunTracker { Bus = buses[i].Controller, KnockSeconds = Gameplay.trigger.KnockSeconds });
         var summary = RunSummary.Build(screens.Complete.Find("levelcomplete Box")!);
         var outcome = scene.CreateObject("Run Outcome").AddComponent(new RunOutcome
         {
