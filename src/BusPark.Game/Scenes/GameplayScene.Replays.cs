@@ -58,7 +58,7 @@ public static partial class GameplayScene
     private static void ReplayBadge(Scene scene)
     {
         var canvas = scene.Find("control")!;
-        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.TopRight, 170f, 50f, -44f, 250f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
+        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.Bottom, 170f, 46f, 0f, -90f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
         badge.GetComponent<UiImage>()!.Color = UiTheme.Bad.WithAlpha(0.9f);
     }
 

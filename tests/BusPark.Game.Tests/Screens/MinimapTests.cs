@@ -61,6 +61,23 @@ public class MinimapTests
     }
 
     [Fact]
+    public void The_map_covers_no_driving_control_and_not_the_rear_view()
+    {
+        var (run, map) = Drive(northUp: false);
+        var ui = run.World.Engine.Ui;
+        var panel = ui.RectOf(map.Panel.GetComponent<UiRect>()!);
+        foreach (var o in run.Find("control").Scene.AllObjects())
+        {
+            if (o.GetComponent<UiButton>() is null || !o.ActiveInHierarchy || o.GetComponent<UiRect>() is not { } r) continue;
+            var b = ui.RectOf(r);
+            bool apart = b.X >= panel.X + panel.Width || b.X + b.Width <= panel.X || b.Y >= panel.Y + panel.Height || b.Y + b.Height <= panel.Y;
+            Assert.True(apart, $"the map {panel} covers {o.Name} {b}");
+        }
+        var rear = BusBuilder.RearViewport;
+        Assert.True(rear.X * ui.ScreenSize.X >= panel.X + panel.Width || (rear.X + rear.Z) * ui.ScreenSize.X <= panel.X);
+    }
+
+    [Fact]
     public void Shapes_past_the_edge_are_cut_at_it_and_the_map_hides_under_the_outcome_screen()
     {
         Span<Vector2> quad = [new(0.8f, 0.8f), new(1.4f, 0.8f), new(1.4f, 1.4f), new(0.8f, 1.4f)];
