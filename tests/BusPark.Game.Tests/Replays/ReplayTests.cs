@@ -80,6 +80,25 @@ public class ReplayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Again_after_a_replay_plays_the_level_on_the_players_store_straight_from_the_start()
+    {
+        var run = new LevelRun(3);
+        Assert.NotNull(run.DriveToWin(60));
+        run.World.Step();
+        var world = run.World;
+        world.Host.Click("Complete Replay");
+        Assert.True(world.RunUntil(() => world.Scene.Name == SceneNames.Replay && world.Scene.Find("levelcomplete")!.ActiveSelf, 60 * 60));
+        world.Step();
+        world.Host.Click("Complete Restart");
+        world.RunFrames(3);
+        Assert.Equal(SceneNames.Gameplay, world.Scene.Name);
+        Assert.Same(world.Prefs, world.Engine.Prefs);
+        Assert.Null(world.Scene.Find("Replay Badge"));
+        Assert.True(world.Scene.Find("control")!.ActiveInHierarchy);
+        Assert.Equal(3, Game.Menus.Levels.levelnum);
+    }
+
+    [Fact]
     public void A_lost_run_can_be_watched_from_the_failed_screen_and_ends_the_same_way()
     {
         var run = new LevelRun(1);
