@@ -51,7 +51,7 @@ public class ReplayTests(ITestOutputHelper output)
             float degrees = MathF.Abs(Pose2.HeadingDelta(end.Heading, replay.End.Heading));
             float nudge = world.Scene.FindComponent<ReplayDirector>()!.Player.LargestNudge;
             output.WriteLine($"Level {level} at {fps} fps: {metres * 100f:0.000} cm, {degrees:0.0000} deg off the recorded end; largest nudge {nudge * 1000f:0.00} mm");
-            Assert.True(nudge < 0.002f, $"{fps} fps: the bus drifted {nudge} m between two kept poses");
+            Assert.True(nudge == 0f, $"{fps} fps: the bus drifted {nudge} m off a kept pose");
             Assert.True(metres <= 0.01f, $"{fps} fps: {metres} m off");
             Assert.True(degrees <= 0.1f, $"{fps} fps: {degrees} deg off");
             Assert.Equal(0, world.Prefs.GetInt(PrefKeys.Score));
