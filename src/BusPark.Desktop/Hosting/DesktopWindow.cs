@@ -183,12 +183,17 @@ public sealed partial class DesktopWindow : IDisposable
 
     /// <summary>
     /// Draws the ads over the game. A press while a full-screen ad is up is the ad's alone: it is
-    /// held back from the game until the button is released, even when it closed the ad.
+    /// held back from the game until the button is released, even when it closed the ad. Escape,
+    /// Enter, Space, A and B close an ad that may be closed.
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
         AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
+        // Keyboard and gamepad close it on the release, so the game never hears the press.
+        if (blocked && (IsKeyReleased(KeyboardKey.Escape) || IsKeyReleased(KeyboardKey.Enter) || IsKeyReleased(KeyboardKey.Space)
+                        || IsGamepadButtonReleased(0, GamepadButton.RightFaceDown) || IsGamepadButtonReleased(0, GamepadButton.RightFaceRight)))
+            ads.Close();
     }
 
     private bool WriteScreenshot(string path)

@@ -1,0 +1,64 @@
+using BusPark.Engine.Input;
+using BusPark.Game.Common;
+using BusPark.Game.Scenes;
+using BusPark.Game.Settings;
+using BusPark.Game.Tests.Support;
+using BusPark.Game.Vehicle;
+
+namespace BusPark.Game.Tests.Scenes;
+
+public class PlayerSettingsInLevelTests
+{
+    private readonly GameWorld _world = new();
+
+    private void Drive()
+    {
+        BusParkGame.Register(_world.Engine);
+        _world.Engine.LoadNow(SceneNames.Gameplay);
+        _world.Step();
+        _world.Host.Click("Select");
+        _world.RunSeconds(0.5);
+    }
+
+    private ChaseCamera Camera => _world.Scene.FindComponent<ChaseCamera>()!;
+
+    [Fact]
+    public void A_level_starts_in_the_chosen_view_and_the_players_camera_key_switches_it()
+    {
+        PlayerSettings.Change(s =>
+        {
+            s.CameraView = ChaseCameraMode.TopDown;
+            s.Keys.BindKey(GameAction.Camera, false, Key.V);
+        });
+        Drive();
+        Assert.Equal(ChaseCameraMode.TopDown, Camera.Mode);
+
+        _world.Host.Tap(Key.C);
+        Assert.Equal(ChaseCameraMode.TopDown, Camera.Mode);
+        _world.Host.Tap(Key.V);
+        Assert.Equal(ChaseCameraMode.Driver, Camera.Mode);
+    }
+
+    [Fact]
+    public void The_steering_assistance_follows_the_setting_while_the_level_runs()
+    {
+        Drive();
+        var bus = _world.Scene.Find("p1")!.GetComponent<BusController>()!;
+        Assert.True(bus.SteeringAssist);
+
+        PlayerSettings.Change(s => s.SteeringAssist = false);
+        _world.Step();
+
+        Assert.False(bus.SteeringAssist);
+    }
+
+    [Fact]
+    public void The_screenshot_button_under_the_camera_button_asks_the_host_for_a_picture()
+    {
+        Drive();
+
+        _world.Host.Click("Screenshot");
+
+        Assert.Equal(1, _world.Engine.Device.ScreenshotsRequested);
+    }
+}
