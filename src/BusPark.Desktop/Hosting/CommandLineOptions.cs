@@ -9,11 +9,7 @@ internal sealed class CommandLineOptions
 {
     private static readonly string[] Platforms = ["linux", "android"];
 
-    public Option<string?> DataDir { get; } = new("--data-dir")
-    {
-        Description = "Folder for the progress and log files (default: BUSPARK_DATA_DIR, else the user's data folder)",
-        HelpName = "DIR",
-    };
+    public Option<string?> DataDir { get; } = DataDirOption();
 
     public Option<int> Width { get; } = PositiveInt("--width", "Window width in pixels", DesktopOptions.DefaultWidth, 320, 16384);
     public Option<int> Height { get; } = PositiveInt("--height", "Window height in pixels", DesktopOptions.DefaultHeight, 240, 16384);
@@ -39,6 +35,14 @@ internal sealed class CommandLineOptions
     public Option<float?> AdDelay { get; } = Seconds<float?>("--ad-delay", "With --platform android: seconds an ad takes to load (default 1.5)",
         v => v >= 0f && v <= DesktopCommandLine.MaxAdDelay, $"between 0 and {DesktopCommandLine.MaxAdDelay} seconds");
 
+    public Option<string?> Quality { get; } = QualityOption.Create();
+
+    public Option<string?> Replay { get; } = new("--replay")
+    {
+        Description = "Play a replay file (a best run from the data folder, or one passed on)",
+        HelpName = "FILE",
+    };
+
     public Option<string?> WriteIcon { get; } = new("--write-icon")
     {
         Description = "Write the game's icon as buspark.png and buspark.ico into DIR, then exit (for packaging)",
@@ -47,7 +51,7 @@ internal sealed class CommandLineOptions
 
     /// <summary>Every option, in the order the help lists them.</summary>
     public IEnumerable<Option> All =>
-        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, WriteIcon];
+        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, Platform, AdsFail, AdDelay, Quality, Replay, WriteIcon];
 
     /// <summary>The options a parse gives, or the message of the first rule they break.</summary>
     public (DesktopOptions? Options, string? Error) Read(ParseResult result)
@@ -68,8 +72,12 @@ internal sealed class CommandLineOptions
         float? delay = result.GetValue(AdDelay);
         if ((failAds || delay is not null) && onPlatform != RuntimePlatform.Android)
             return (null, "--ads-fail and --ad-delay are for the demo ad network: add --platform android.");
+        var (replay, replayProblem) = ReplayOption.Load(result.GetValue(Replay));
+        if (replayProblem is not null) return (null, replayProblem);
+        if (replay is not null && result.GetValue(Scene) is not null) return (null, "--replay opens the replay scene: leave out --scene.");
         return (new DesktopOptions
         {
+            Replay = replay,
             Arguments = [.. result.Tokens.Select(t => t.Value)],
             DataDir = result.GetValue(DataDir),
             Width = result.GetValue(Width),
@@ -85,6 +93,7 @@ internal sealed class CommandLineOptions
             Platform = onPlatform,
             AdsFail = failAds,
             AdDelay = delay,
+            Quality = QualityOption.Read(result, Quality),
         }, null);
     }
 
@@ -152,6 +161,22 @@ internal sealed class CommandLineOptions
             string? path = r.GetValueOrDefault<string?>();
             if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot needs a file name ending in .png.");
+            else if (OutputPaths.ScreenshotProblem(path) is { } problem)
+                r.AddError(problem);
+        });
+        return o;
+    }
+
+    private static Option<string?> DataDirOption()
+    {
+        var o = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the progress and log files (default: BUSPARK_DATA_DIR, else the user's data folder)",
+            HelpName = "DIR",
+        };
+        o.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && OutputPaths.DataDirProblem(dir) is { } problem) r.AddError(problem);
         });
         return o;
     }

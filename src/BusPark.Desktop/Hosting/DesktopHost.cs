@@ -33,7 +33,8 @@ public static class DesktopHost
         engine.Device.Platform = options.Platform;
         GameRegistration.RegisterAll(engine);
 
-        string? scene = GameRegistration.SceneToOpen(engine, options.Scene);
+        Game.Replays.ReplayLibrary.Pending = options.Replay;
+        string? scene = options.Replay is null ? GameRegistration.SceneToOpen(engine, options.Scene) : Game.Common.SceneNames.Replay;
         if (scene is null)
         {
             Console.Error.WriteLine($"BusPark: there is no scene called \"{options.Scene}\". Scenes: {GameRegistration.PlayerScenes}.");
@@ -43,6 +44,7 @@ public static class DesktopHost
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
         engine.Prefs = store.Prefs;
+        Game.Replays.ReplayLibrary.Folder = store.Folder;
         PlayerSettings.Open(store.Folder, engine.Log);
         PlayerSettings.ApplyTo(engine);
         engine.Log.Info(StartLine(options, store.Folder));

@@ -1,4 +1,5 @@
 using BusPark.Engine.Device;
+using BusPark.Engine.Rendering;
 
 namespace BusPark.Desktop.Hosting;
 
@@ -49,6 +50,18 @@ public sealed record DesktopOptions
 
     /// <summary>With the Android platform: seconds a load of the demo ad network takes; null for the network's own delay.</summary>
     public float? AdDelay { get; init; }
+
+    /// <summary>The picture quality asked for, or null to pick one for the graphics renderer.</summary>
+    public QualityLevel? Quality { get; init; }
+
+    /// <summary>Frame times are recorded from this frame on (the benchmark skips the way to the view it measures).</summary>
+    public int MeasureFrom { get; init; }
+
+    /// <summary>Split each frame into its phases, waiting for the graphics driver between them (the benchmark only).</summary>
+    public bool MeasurePhases { get; init; }
+
+    /// <summary>A replay to play instead of the title screen (read and checked by the command line).</summary>
+    public Game.Replays.Replay? Replay { get; init; }
 
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows

@@ -1,3 +1,4 @@
+using BusPark.Desktop.Rendering;
 using BusPark.Game.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -32,12 +33,20 @@ public sealed partial class DesktopWindow
             else ClearWindowState(ConfigFlags.VSyncHint);
         }
         if (s.FrameCap != _applied.FrameCap) SetTargetFPS(WindowSettings.TargetFps(s, _applied.Options));
-        if (s.Quality != _applied.Quality)
-        {
-            Quality = QualityChoice.Resolve(s.Quality, GlRenderer);
-            _engine.Log.Info($"Graphics quality {Quality} ({s.Quality} chosen).");
-        }
+        if (s.Quality != _applied.Quality) ApplyQuality(s.Quality);
         _applied.Update(s);
+    }
+
+    /// <summary>
+    /// Draws at the newly chosen quality from the next frame (Auto: the level picked for this
+    /// machine's renderer). Smoothing belongs to the window and follows at the next start.
+    /// </summary>
+    private void ApplyQuality(QualitySetting chosen)
+    {
+        var graphics = _engine.Graphics;
+        if (ToLevel(chosen) is { } level) (graphics.Quality, graphics.Reason) = (level, "chosen in the settings");
+        else (graphics.Quality, graphics.Reason) = QualityChoice.For(GlNative.RendererName());
+        _engine.Log.Info($"Graphics quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
     }
 
     /// <summary>

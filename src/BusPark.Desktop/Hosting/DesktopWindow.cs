@@ -1,3 +1,4 @@
+using QualityLevel = BusPark.Engine.Rendering.QualityLevel;
 using System.Diagnostics;
 using System.Numerics;
 using BusPark.Desktop.Ads;
@@ -37,6 +38,9 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly AdOverlayRenderer _adOverlay = new();
+    private readonly PhaseClock? _phases;
+    private bool _screenshotFailed;
     private readonly ScreenshotFolder _shots;
     private readonly WindowSettings _applied;
 
@@ -50,11 +54,10 @@ public sealed partial class DesktopWindow : IDisposable
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
+        if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
         var (glRenderer, glVersion) = GlInfo.Read();
-        Quality = QualityChoice.Resolve(PlayerSettings.Current.Quality, glRenderer);
-        GlRenderer = glRenderer;
-        engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {Quality}, font: {_ui.FontDescription}.");
+        engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
@@ -64,12 +67,6 @@ public sealed partial class DesktopWindow : IDisposable
         PlayerSettings.Changed += OnSettingsChanged;
         RedirectRaylibCaptures(_shots.Folder);
     }
-
-    /// <summary>The graphics quality the renderer draws at: the player's setting, with Auto resolved for this machine's driver.</summary>
-    public QualityLevel Quality { get; private set; }
-
-    /// <summary>The OpenGL driver's name for its renderer.</summary>
-    public string GlRenderer { get; }
 
     /// <summary>Why the last <see cref="Run"/> ended, in words for the log.</summary>
     public string ExitReason { get; private set; } = "";
@@ -87,12 +84,7 @@ public sealed partial class DesktopWindow : IDisposable
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = PlayerSettings.Current;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : (settings.WindowWidth, settings.WindowHeight);
-        InitWindow(width, height, "BusPark");
-        if (!IsWindowReady())
+        if (!OpenAtQuality(options, settings, engine))
         {
             engine.Log.Error("Could not open a window.");
             return null;
@@ -105,7 +97,57 @@ public sealed partial class DesktopWindow : IDisposable
         return new DesktopWindow(options, engine, ads, dataFolder);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
+    /// <summary>
+    /// Opens the window and settles the quality: the one asked for on the command line, else the
+    /// player's setting, else the one for the graphics renderer found. Smoothing belongs to the
+    /// window, so when the renderer's quality wants it the window is opened a second time with it.
+    /// </summary>
+    private static bool OpenAtQuality(DesktopOptions options, GameSettings settings, GameEngine engine)
+    {
+        var asked = options.Quality ?? ToLevel(settings.Quality);
+        if (!OpenWindow(options, settings, engine, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        string? renderer = GlNative.RendererName();
+        var graphics = engine.Graphics;
+        if (asked is { } chosen)
+        {
+            graphics.Quality = chosen;
+            graphics.Reason = options.Quality is null ? "chosen in the settings" : "asked for on the command line";
+        }
+        else
+        {
+            (graphics.Quality, graphics.Reason) = QualityChoice.For(renderer);
+            if (QualityProfile.For(graphics.Quality).Msaa)
+            {
+                CloseWindow();
+                if (!OpenWindow(options, settings, engine, msaa: true)) return false;
+            }
+        }
+        engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
+        return true;
+    }
+
+    private static bool OpenWindow(DesktopOptions options, GameSettings settings, GameEngine engine, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : (settings.WindowWidth, settings.WindowHeight);
+        return WindowStartGuard.Open(width, height, "BusPark", engine.Log);
+    }
+
+    /// <summary>The renderer's level for the player's quality setting; null for Auto.</summary>
+    private static QualityLevel? ToLevel(QualitySetting setting) => setting switch
+    {
+        QualitySetting.Low => QualityLevel.Low,
+        QualitySetting.Medium => QualityLevel.Medium,
+        QualitySetting.High => QualityLevel.High,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the asked number of frames have run;
+    /// 0, or 1 when the screenshot could not be written.
+    /// </summary>
     public int Run()
     {
         var clock = Stopwatch.StartNew();
@@ -124,7 +166,9 @@ public sealed partial class DesktopWindow : IDisposable
             previousStart = start;
             float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
             _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _phases?.Begin();
             _stepper.Step(dt);
+            _phases?.Mark(PhaseClock.Simulation);
 
             bool shoot = _options.Screenshot is not null
                          && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
@@ -134,9 +178,16 @@ public sealed partial class DesktopWindow : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             bool raylibCapture = IsKeyPressed(KeyboardKey.F12);
             EndDrawing();
+            _phases?.Mark(PhaseClock.Present);
             if (raylibCapture) RemoveRaylibCaptures();
             double end = clock.Elapsed.TotalSeconds;
-            if (frame > 1) _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated);
+            if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame > Math.Max(1, _options.MeasureFrom))
+            {
+                var drawn = _renderer.Stats;
+                _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated, drawn.DrawCalls, drawn.Triangles);
+                _phases?.End();
+            }
             previousEnd = end;
 
             if (_options.Frames > 0 && frame >= _options.Frames)
@@ -155,8 +206,13 @@ public sealed partial class DesktopWindow : IDisposable
                 break;
             }
         }
-        if (_options.FrameStats) Console.Out.WriteLine(_stats.Summary());
-        return 0;
+        if (_options.FrameStats)
+        {
+            _stats.PhaseMedians = _phases?.Medians();
+            Console.Out.WriteLine(_stats.Summary());
+            Console.Out.WriteLine(_stats.Record());
+        }
+        return _screenshotFailed ? DesktopHost.CannotStart : 0;
     }
 
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
@@ -171,8 +227,9 @@ public sealed partial class DesktopWindow : IDisposable
         {
             _contents.Gather(scene);
             _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
-            _renderer.Draw(scene, _contents, width, height);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
             _ui.Draw(scene, width, height);
+            _phases?.Mark(PhaseClock.Ui);
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);
@@ -188,7 +245,7 @@ public sealed partial class DesktopWindow : IDisposable
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
-        AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
+        _adOverlay.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
         // Keyboard and gamepad close it on the release, so the game never hears the press.
         if (blocked && (IsKeyReleased(KeyboardKey.Escape) || IsKeyReleased(KeyboardKey.Enter) || IsKeyReleased(KeyboardKey.Space)
@@ -206,6 +263,7 @@ public sealed partial class DesktopWindow : IDisposable
         UnloadImage(image);
         if (ok) _engine.Log.Info($"Screenshot written to {path}.");
         else _engine.Log.Error($"Could not write the screenshot {path}.");
+        _screenshotFailed |= !ok;
         return ok;
     }
 
@@ -220,6 +278,7 @@ public sealed partial class DesktopWindow : IDisposable
     private void OnSceneLoaded(Scene scene)
     {
         _ui.Forget();
+        _renderer.Forget();
         _audio.StopAll();
     }
 

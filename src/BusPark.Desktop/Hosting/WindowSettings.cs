@@ -10,7 +10,7 @@ internal sealed class WindowSettings(GameSettings s, DesktopOptions options)
     public int Height = s.WindowHeight;
     public bool VSync = s.VSync;
     public int FrameCap = s.FrameCap;
-    public QualityLevel Quality = s.Quality;
+    public QualitySetting Quality = s.Quality;
 
     public DesktopOptions Options { get; } = options;
 

@@ -84,7 +84,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var c = SceneRenderer.ToRaylib(color);
         if (image.Icon != UiIcon.None)
         {
-            IconPainter.Draw(image.Icon, r, c);
+            IconPainter.Draw(image.Icon, r, c, image.IconAngle);
             return;
         }
         if (m.Texture != TextureKind.None && _textures.Get(m.Texture) is { Id: not 0 } texture)

@@ -51,6 +51,7 @@ public static partial class GameplayScene
     private static void WireBus(BusParts bus, LevelHud hud, OutcomeWiring outcome, carcontrol carControl, Reverse reverse)
     {
         bus.Controller.Controls = hud.Controls;
+        bus.Controller.Hold = outcome.Screens.Pause;
         bus.Controller.Inputs.Add(new KeyboardDrivingInput()).Add(new GamepadDrivingInput()).Add(hud.OnScreen).Add(hud.Brake);
         // The outcome counts contacts: it sits on the car hull, which hears each obstacle once.
         var t = bus.CarCollider.AddComponent<trigger>();

@@ -57,6 +57,8 @@ public static partial class GameplayScene
             Buttons =
             [
                 ButtonOf(screens.ResumeButton),
+                ButtonOf(screens.NextButton),
+                ButtonOf(screens.Fail.Find("Fail Restart")!),
                 ButtonOf(garage.NotEnough.Find("Not Enough Close")!),
                 ButtonOf(hud.PauseButton),
                 ButtonOf(garage.Screen.Find("Back")!),

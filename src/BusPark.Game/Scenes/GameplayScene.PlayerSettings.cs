@@ -4,7 +4,6 @@ using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.Gameplay;
 using BusPark.Game.Screens;
-using BusPark.Game.Settings;
 using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Scenes;

@@ -37,6 +37,7 @@ public static partial class GameplayScene
             Buses = buses,
             Level = LevelCatalog.Get(level),
         });
+        scene.FindComponent<Replays.ReplayRecorder>()!.KeepsBest = false;
     }
 
     /// <summary>The name of drivable bus <paramref name="index"/> (0 to 3): "p1" to "p4".</summary>
@@ -76,13 +77,17 @@ public static partial class GameplayScene
         foreach (var bus in buses) WireBus(bus, hud, outcome, carControl, reverse);
         hud.BindGears(buses);
         hud.CameraButton.OnPress = chase.Cycle;
+        BindGuidance(layouts, chase, hud);
 
         BindLevelSetup(menu.AddComponent<levelmanger>(), layouts, busObjects, starts);
         BindGarage(rotateBus, showroom, garage, hud, drivecam, busObjects, starts, changingColor);
         BindPaintVariants(changingColor, showroom.Buses, buses);
         BindGears(carControl, reverse, hud, buses);
         BindPause(controlmanager, hud, screens);
+        BindOutcomePanels(screens, hud, outcomeCams);
         AddBackKey(scene, hud, screens, garage);
+        AddRunRating(scene, current, buses, screens);
+        AddGhost(scene, current, hud);
         AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

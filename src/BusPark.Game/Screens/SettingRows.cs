@@ -1,6 +1,5 @@
 using System.Globalization;
 using BusPark.Game.Settings;
-using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Screens;
 
@@ -17,7 +16,7 @@ public static class SettingRows
         Toggle("Vertical sync", s => s.VSync, (s, v) => s.VSync = v),
         new("Frame-rate cap", s => s.FrameCap == 0 ? "Unlimited" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps", null,
             (s, d) => s.FrameCap = Cycle(GameSettings.FrameCaps, s.FrameCap, d)),
-        new("Graphics quality", s => s.Quality.ToString(), null, (s, d) => s.Quality = Cycle(Enum.GetValues<QualityLevel>(), s.Quality, d)),
+        new("Graphics quality", s => s.Quality.ToString(), null, (s, d) => s.Quality = Cycle(Enum.GetValues<QualitySetting>(), s.Quality, d)),
         new("Speed unit", s => s.SpeedUnit == SpeedUnit.MilesPerHour ? "mph" : "km/h", null,
             (s, d) => s.SpeedUnit = Cycle(Enum.GetValues<SpeedUnit>(), s.SpeedUnit, d)),
         Toggle("Steering assistance", s => s.SteeringAssist, (s, v) => s.SteeringAssist = v),

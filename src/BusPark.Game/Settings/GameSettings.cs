@@ -1,4 +1,3 @@
-using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Settings;
 
@@ -35,7 +34,7 @@ public sealed class GameSettings
     /// <summary>Frames per second at most; 0 is unlimited.</summary>
     public int FrameCap { get; set; } = 60;
 
-    public QualityLevel Quality { get; set; } = QualityLevel.Auto;
+    public QualitySetting Quality { get; set; } = QualitySetting.Auto;
 
     public SpeedUnit SpeedUnit { get; set; } = SpeedUnit.KilometresPerHour;
 

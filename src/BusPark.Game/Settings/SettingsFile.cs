@@ -3,7 +3,6 @@ using System.Text.Json;
 using BusPark.Engine.Input;
 using BusPark.Engine.Logging;
 using BusPark.Engine.Persistence;
-using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Settings;
 

@@ -27,11 +27,10 @@ public static partial class BusBuilder
     private static GameObject[] AddPaintVariants(GameObject root, int paint)
     {
         var group = root.CreateChild("paint");
-        var variants = new GameObject[5];
-        string[] names = ["Red", "Yellow", "Blue", "White", "Black"];
-        for (int i = 0; i < 5; i++)
+        var variants = new GameObject[Paints.Count];
+        for (int i = 0; i < variants.Length; i++)
         {
-            variants[i] = group.CreateChild("paint " + names[i]);
+            variants[i] = group.CreateChild("paint " + Paints.NameOf(i + 1));
             variants[i].SetActive(i == paint - 1);
         }
         return variants;

@@ -3,6 +3,7 @@ using BusPark.Engine.Objects;
 using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Vehicle;
 
@@ -48,7 +49,7 @@ public static partial class BusBuilder
     public static BusParts Build(Scene scene, string name, int paint = 2, GameObject? parent = null)
     {
         if (paint is < 1 or > 5) throw new ArgumentOutOfRangeException(nameof(paint), paint, "Paint is 1 (red) to 5 (black).");
-        var colour = BusPaint.Colours[paint - 1];
+        var colour = Paints.ColorOf(paint);
 
         var root = scene.CreateObject(name, parent);
         var rb = root.AddComponent(new Rigidbody { Mass = BusNumbers.MassKg, IsBullet = true });
@@ -72,7 +73,8 @@ public static partial class BusBuilder
         var (carHull, busHull) = AddHulls(root);
         var rearCam = AddRearCamera(root);
         var seat = root.CreateChild("driver seat");
-        seat.Transform.LocalPosition = new Vector3(-0.7f, 2.15f, Front - 0.9f);
+        // The eye sits just ahead of the windscreen, clear of every opaque part of the body.
+        seat.Transform.LocalPosition = new Vector3(-0.7f, 2.1f, Front + 0.08f);
 
         var controller = root.AddComponent(new BusController { Body = rb, DriverSeat = seat.Transform });
         visuals.Controller = controller;

@@ -1,7 +1,6 @@
 using BusPark.Engine.Input;
 using BusPark.Engine.Logging;
 using BusPark.Game.Settings;
-using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Tests.Settings;
 
@@ -27,7 +26,7 @@ public sealed class SettingsFileTests : IDisposable
         var s = new GameSettings
         {
             MasterVolume = 0.3f, MusicVolume = 0f, EffectsVolume = 0.7f, Fullscreen = true, WindowWidth = 1600, WindowHeight = 900,
-            VSync = false, FrameCap = 120, Quality = QualityLevel.Medium, SpeedUnit = SpeedUnit.MilesPerHour, SteeringAssist = false,
+            VSync = false, FrameCap = 120, Quality = QualitySetting.Medium, SpeedUnit = SpeedUnit.MilesPerHour, SteeringAssist = false,
             CameraView = ChaseCameraMode.Driver,
         };
         s.Keys.BindKey(GameAction.Brake, false, Key.B);
@@ -72,7 +71,7 @@ public sealed class SettingsFileTests : IDisposable
 
         var s = SettingsFile.Load(FilePath, _log);
 
-        Assert.Equal((1f, 0.5f, QualityLevel.Auto, 60), (s.MasterVolume, s.MusicVolume, s.Quality, s.FrameCap));
+        Assert.Equal((1f, 0.5f, QualitySetting.Auto, 60), (s.MasterVolume, s.MusicVolume, s.Quality, s.FrameCap));
         Assert.Equal(Key.Space, s.Keys[GameAction.Brake].Key);
         Assert.Equal(Key.G, s.Keys[GameAction.Gear].Key);
         Assert.Single(_errors);

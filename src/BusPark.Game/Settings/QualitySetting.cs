@@ -4,7 +4,7 @@ namespace BusPark.Game.Settings;
 /// The graphics quality the player picked. Auto lets the renderer choose (Low on a software
 /// renderer, High otherwise); the renderer maps Low, Medium and High to its presets.
 /// </summary>
-public enum QualityLevel
+public enum QualitySetting
 {
     Auto,
     Low,

@@ -1,8 +1,9 @@
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
+using BusPark.Game.Settings;
 using BusPark.Game.Vehicle;
 
-namespace BusPark.Game.Settings;
+namespace BusPark.Game.Gameplay;
 
 /// <summary>
 /// The player's settings in the driving scene: the level starts in the chosen camera view, the
