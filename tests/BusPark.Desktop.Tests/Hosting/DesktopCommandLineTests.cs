@@ -54,6 +54,7 @@ public class DesktopCommandLineTests
     [InlineData("--frames: '2.5' is not a whole number.", "--frames", "2.5")]
     [InlineData("--fixed-dt: 'fast' is not a number of seconds (for example 0.5).", "--fixed-dt", "fast")]
     [InlineData("--platform: 'ios' is not one of linux, android.", "--platform", "ios")]
+    [InlineData("--quality: 'ultra' is not one of low, medium, high.", "--quality", "ultra")]
     [InlineData("'--bogus' is not an option.", "--bogus")]
     [InlineData("--frames needs a value.", "--frames")]
     public void A_bad_value_is_told_in_the_players_words_without_type_names(string message, params string[] args)
