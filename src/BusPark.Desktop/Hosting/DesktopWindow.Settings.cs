@@ -8,6 +8,7 @@ namespace BusPark.Desktop.Hosting;
 public sealed partial class DesktopWindow
 {
     private const double NoteSeconds = 2.5;
+    private const string RaylibCapturePattern = "screenshot???.png";
     private static string? _raylibCaptureFolder;
     private bool _seenFocus;
     private string _note = "";
@@ -129,12 +130,31 @@ public sealed partial class DesktopWindow
         }
     }
 
-    private static void RemoveRaylibCaptures()
+    /// <summary>The raylib-named pictures already in the current folder (the player's own files, never touched).</summary>
+    private static HashSet<string> CurrentFolderCaptures()
     {
-        if (_raylibCaptureFolder is null) return;
         try
         {
-            foreach (var stray in Directory.EnumerateFiles(_raylibCaptureFolder, "screenshot???.png")) File.Delete(stray);
+            return [.. Directory.EnumerateFiles(Directory.GetCurrentDirectory(), RaylibCapturePattern)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Removes what raylib's own F12 wrote: everything of its naming in the capture folder, and, should
+    /// it ever have written into the current folder after all, the files there that were not there before.
+    /// </summary>
+    private static void RemoveRaylibCaptures(HashSet<string> before)
+    {
+        try
+        {
+            if (_raylibCaptureFolder is not null)
+                foreach (var stray in Directory.EnumerateFiles(_raylibCaptureFolder, RaylibCapturePattern)) File.Delete(stray);
+            foreach (var stray in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), RaylibCapturePattern))
+                if (!before.Contains(stray)) File.Delete(stray);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

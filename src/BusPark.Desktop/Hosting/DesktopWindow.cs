@@ -176,10 +176,10 @@ public sealed partial class DesktopWindow : IDisposable
             shotTaken |= shoot;
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            bool raylibCapture = IsKeyPressed(KeyboardKey.F12);
+            var strays = IsKeyPressed(KeyboardKey.F12) ? CurrentFolderCaptures() : null;
             EndDrawing();
             _phases?.Mark(PhaseClock.Present);
-            if (raylibCapture) RemoveRaylibCaptures();
+            if (strays is not null) RemoveRaylibCaptures(strays);
             double end = clock.Elapsed.TotalSeconds;
             if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frame > Math.Max(1, _options.MeasureFrom))
