@@ -52,6 +52,27 @@ public class PlayerSettingsInLevelTests
         Assert.False(bus.SteeringAssist);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Gameplay)]
+    [InlineData(SceneNames.DriveTest)]
+    public void While_driving_Space_and_the_arrows_drive_and_never_reach_an_on_screen_button(string scene)
+    {
+        BusParkGame.Register(_world.Engine);
+        _world.Engine.LoadNow(scene);
+        _world.Step();
+        if (scene == SceneNames.Gameplay) _world.Host.Click("Select");
+        var view = Camera.Mode;
+
+        foreach (var key in new[] { Key.Space, Key.Up, Key.Space, Key.Right, Key.Space })
+        {
+            _world.Host.Tap(key);
+            _world.Step();
+        }
+
+        Assert.Null(_world.Engine.Ui.Navigation.Focused);
+        Assert.Equal(view, Camera.Mode);
+    }
+
     [Fact]
     public void The_screenshot_button_under_the_camera_button_asks_the_host_for_a_picture()
     {
