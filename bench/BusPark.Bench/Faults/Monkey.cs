@@ -35,6 +35,7 @@ public sealed class Monkey
     private long _frame;
     private int _starts;
     private bool _letGoAfterStep;
+    private int _pilotFrames;
 
     public Monkey(int seed, IPreferenceStore prefs)
     {
@@ -49,9 +50,14 @@ public sealed class Monkey
         StartGame();
         while (_tally.Rounds < inputs)
         {
-            int count = _random.Next(1, 4);
-            for (int i = 0; i < count; i++) GiveInput();
+            int count = _pilotFrames > 0 ? 1 : _random.Next(1, 4);
+            for (int i = 0; i < count; i++)
+            {
+                if (_pilotFrames > 0) MovePointer();
+                else GiveInput();
+            }
             _tally.Rounds += count;
+            if (_pilotFrames > 0 && --_pilotFrames == 0) TakeBackTheWheel();
             Step();
             if (_letGoAfterStep) _host.Input.PointerHeld = _letGoAfterStep = false;
             string scene = _host.Engine.Scene?.Name ?? "none";
@@ -76,6 +82,7 @@ public sealed class Monkey
     private void StartGame()
     {
         _starts++;
+        _pilotFrames = 0;
         _host = new HeadlessHost(_prefs);
         GameStatics.Reset(_host.Engine);
         _host.Engine.Log.AddSink(OnLog);
@@ -87,14 +94,14 @@ public sealed class Monkey
     {
         var input = _host.Input;
         int roll = _random.Next(100);
-        if (roll < 25) input.Pointer = new(_random.NextSingle() * _host.Engine.Ui.ScreenSize.X, _random.NextSingle() * _host.Engine.Ui.ScreenSize.Y);
+        if (roll < 25) MovePointer();
         else if (roll < 40) input.PointerHeld = !input.PointerHeld;
         else if (roll < 65 && !(Driving() && _random.Next(3) != 0)) PointAtAButton();
         else if (roll < 65) input.Hold(Keys[_random.Next(4)]);
         else if (roll < 78) input.Tap(RandomKey());
         else if (roll < 89) input.Hold(RandomKey());
         else if (roll < 98) input.Release(Keys[_random.Next(Keys.Length)]);
-        else HandToTheAutopilot();
+        else if (Driving()) HandToTheAutopilot();
     }
 
     /// <summary>
@@ -114,22 +121,34 @@ public sealed class Monkey
         _letGoAfterStep = _random.Next(10) < 7;
     }
 
-    /// <summary>Gives the bus being driven to the autopilot along the stored level's route, or takes it back.</summary>
+    private void MovePointer()
+        => _host.Input.Pointer = new(_random.NextSingle() * _host.Engine.Ui.ScreenSize.X, _random.NextSingle() * _host.Engine.Ui.ScreenSize.Y);
+
+    /// <summary>
+    /// Gives the bus being driven to the autopilot along the stored level's route for a while (up to
+    /// two and a half minutes of play), with the keys and the pointer let go: only the pointer moves
+    /// meanwhile. So levels are won now and then, and coins, purchases and unlocks get played too.
+    /// </summary>
     private void HandToTheAutopilot()
     {
         foreach (var bus in _host.Scene.FindComponents<BusController>())
         {
             if (!bus.GameObject.ActiveInHierarchy || !bus.AcceptsInput) continue;
-            foreach (var source in bus.Inputs.Sources)
-                if (source is Autopilot pilot)
-                {
-                    if (_random.Next(4) == 0) bus.Inputs.Remove(pilot);
-                    return;
-                }
             int level = Math.Clamp(_prefs.GetInt(PrefKeys.Level), 1, LevelCatalog.Count);
+            _host.Input.ReleaseAll();
+            _letGoAfterStep = false;
             bus.Inputs.Add(new Autopilot(AutopilotRoutes.For(LevelCatalog.Get(level))));
+            _pilotFrames = _random.Next(600, 9000);
             return;
         }
+    }
+
+    private void TakeBackTheWheel()
+    {
+        if (_host.Engine.Scene is not { } scene) return;
+        foreach (var bus in scene.FindComponents<BusController>())
+            foreach (var source in bus.Inputs.Sources.ToList())
+                if (source is Autopilot) bus.Inputs.Remove(source);
     }
 
     /// <summary>A random key; the back key (Escape) seldom, or a run would spend its time going back.</summary>
