@@ -21,7 +21,7 @@ public sealed partial class DesktopWindow
         if (s.Fullscreen != _applied.Fullscreen && borderless != s.Fullscreen)
         {
             ToggleBorderlessWindowed();
-            _engine.Log.Info($"Window {WindowSizeText()}.");
+            LogFullscreen(s.Fullscreen);
         }
         else if ((s.WindowWidth, s.WindowHeight) != (_applied.Width, _applied.Height) && !borderless)
         {
@@ -161,6 +161,10 @@ public sealed partial class DesktopWindow
             // Left for the next press.
         }
     }
+
+    /// <summary>The log line of a switch: fullscreen at the monitor's size, or back in a window.</summary>
+    private void LogFullscreen(bool fullscreen)
+        => _engine.Log.Info(fullscreen ? $"Fullscreen on: {WindowSizeText()}." : "Fullscreen off: back in a window.");
 
     private static string WindowSizeText()
     {

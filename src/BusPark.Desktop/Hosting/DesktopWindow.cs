@@ -268,11 +268,16 @@ public sealed partial class DesktopWindow : IDisposable
     }
 
     /// <summary>F11 and Alt+Enter switch fullscreen, and the setting follows (so the next start keeps it).</summary>
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
-            PlayerSettings.Change(s => s.Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode));
+        if (!IsKeyPressed(KeyboardKey.F11) && !(alt && IsKeyPressed(KeyboardKey.Enter))) return;
+        // Switched here, from whatever state the run started in (--fullscreen included); the setting records it.
+        ToggleBorderlessWindowed();
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _applied.Fullscreen = fullscreen;
+        LogFullscreen(fullscreen);
+        PlayerSettings.Change(s => s.Fullscreen = fullscreen);
     }
 
     private void OnSceneLoaded(Scene scene)
