@@ -3,6 +3,7 @@ using BusPark.Desktop.Tests.Support;
 
 namespace BusPark.Desktop.Tests.Hosting;
 
+/// <summary>Window tests of the release, each on an X server of its own, so other windows and displays cannot get in the way.</summary>
 public sealed class ReleaseWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "buspark-release-" + Guid.NewGuid().ToString("N"));
@@ -11,7 +12,7 @@ public sealed class ReleaseWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static Process Start(string file, string workingDirectory, params string[] args)
+    private static Process Start(string file, string workingDirectory, string? display, params string[] args)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -20,6 +21,11 @@ public sealed class ReleaseWindowTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+            start.Environment["XAUTHORITY"] = "";
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("Could not start " + file);
     }
@@ -37,13 +43,14 @@ public sealed class ReleaseWindowTests : IDisposable
         return error.Result;
     }
 
-    [WindowFact]
+    [XvfbFact]
     public void F12_saves_a_time_stamped_picture_into_the_data_folder_and_nothing_into_the_current_folder()
     {
         string here = Directory.CreateDirectory(Path.Combine(_folder, "current")).FullName;
         string data = Path.Combine(_folder, "data");
         string shots = Path.Combine(data, "screenshots");
-        using var game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", here,
+        using var display = new PrivateDisplay();
+        using var game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", here, display.Name,
             Path.Combine(AppContext.BaseDirectory, "BusPark.dll"), "--frames", "3000", "--width", "640", "--height", "360", "--data-dir", data);
 
         var clock = Stopwatch.StartNew();
@@ -51,7 +58,7 @@ public sealed class ReleaseWindowTests : IDisposable
                && !(Directory.Exists(shots) && Directory.EnumerateFiles(shots, "buspark-*.png").Any()))
         {
             Thread.Sleep(300);
-            if (Directory.Exists(shots)) Assert.True(FakeKeys.Tap(FakeKeys.F12), "No X display or no XTest (libxtst6) to press F12 with.");
+            if (Directory.Exists(shots)) Assert.True(FakeKeys.Tap(display.Name, FakeKeys.F12), "No X display or no XTest (libxtst6) to press F12 with.");
         }
         // The picture is there: no need to wait for the rest of the frames.
         Thread.Sleep(500);
@@ -67,12 +74,12 @@ public sealed class ReleaseWindowTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(here));
     }
 
-    [WindowFact]
+    [XvfbFact]
     public void The_published_linux_build_runs_when_copied_alone_into_an_empty_folder()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return; // XvfbFact skips elsewhere; this tells the analyzer
         string root = RepositoryRoot();
-        using (var publish = Start("bash", root, Path.Combine(root, "tools", "publish.sh"), "linux-x64"))
+        using (var publish = Start("bash", root, null, Path.Combine(root, "tools", "publish.sh"), "linux-x64"))
         {
             string output = Finish(publish, TimeSpan.FromMinutes(5));
             Assert.True(publish.ExitCode == 0, "publish failed: " + output);
@@ -83,7 +90,9 @@ public sealed class ReleaseWindowTests : IDisposable
         File.SetUnixFileMode(binary, File.GetUnixFileMode(binary) | UnixFileMode.UserExecute);
         string shot = Path.Combine(_folder, "shot.png");
 
-        using var game = Start(binary, alone, "--frames", "5", "--fixed-dt", "0.0166667", "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot);
+        using var display = new PrivateDisplay();
+        using var game = Start(binary, alone, display.Name, "--frames", "5", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360",
+            "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot);
         string log = Finish(game, TimeSpan.FromMinutes(2));
 
         Assert.True(game.ExitCode == 0, $"The published game exited with {game.ExitCode}: {log}");

@@ -7,10 +7,10 @@ public static partial class FakeKeys
 {
     public const ulong F12 = 0xFFC9;
 
-    /// <summary>Presses and releases the key with this X key symbol; false when the display or XTest is not there.</summary>
-    public static bool Tap(ulong keysym)
+    /// <summary>Presses and releases the key with this X key symbol on a display; false when the display or XTest is not there.</summary>
+    public static bool Tap(string displayName, ulong keysym)
     {
-        nint display = XOpenDisplay(0);
+        nint display = XOpenDisplay(displayName);
         if (display == 0) return false;
         try
         {
@@ -28,8 +28,8 @@ public static partial class FakeKeys
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
