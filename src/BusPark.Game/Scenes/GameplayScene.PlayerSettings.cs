@@ -20,7 +20,9 @@ public static partial class GameplayScene
     {
         var pauseBox = screens.Pause.Find("Pausepanel Box")!;
         var gear = UiKit.IconButton(pauseBox, "Pause Settings", UiKit.At(UiKit.TopRight, 52f, 52f, -14f, 14f), UiIcon.Gear, null);
-        gear.OnPress = SettingsScreen.Build(canvas).Open;
+        var settings = SettingsScreen.Build(canvas);
+        gear.OnPress = settings.Open;
+        scene.FindComponent<BackKey>()!.Over = settings.GameObject;
 
         // Under the camera button: a screenshot, as the screenshot key takes it.
         UiKit.IconButton(hud.Controls, "Screenshot", UiKit.At(UiKit.TopLeft, 68f, 68f, 22f, 182f), UiIcon.Screenshot, scene.Engine.Device.RequestScreenshot);

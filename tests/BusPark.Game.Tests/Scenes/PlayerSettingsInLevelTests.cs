@@ -74,6 +74,25 @@ public class PlayerSettingsInLevelTests
     }
 
     [Fact]
+    public void Binding_the_pause_key_in_the_settings_over_the_pause_panel_does_not_resume_the_level()
+    {
+        Drive();
+        _world.Host.Tap(Key.P);
+        _world.Host.Click("Pause Settings");
+        _world.Host.Click("Settings Keys");
+        _world.Host.Click("Keys Pause Second key");
+        _world.Step();
+
+        _world.Host.Tap(Key.P);
+        _world.Step();
+
+        Assert.Equal(Key.P, PlayerSettings.Current.Keys[GameAction.Pause].SecondKey);
+        Assert.True(_world.Scene.Find("Pausepanel")!.ActiveSelf);
+        Assert.True(_world.Scene.Find("settings")!.ActiveSelf);
+        Assert.Equal(0.1f, _world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_screenshot_button_under_the_camera_button_asks_the_host_for_a_picture()
     {
         Drive();
