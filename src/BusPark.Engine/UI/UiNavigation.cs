@@ -70,19 +70,7 @@ public sealed class UiNavigation
 
     internal void Route(Scene scene, InputState input, UiSystem ui, UiButton? newlyHovered)
     {
-        if (newlyHovered is { Focusable: true })
-        {
-            Focus(newlyHovered);
-            _byKeys = false;
-        }
-        if (Focused is { } f && (f.GameObject.IsDestroyed || !f.IsActiveAndEnabled || !f.Interactable)) Focus(null);
-        if (_byKeys && _capture is null && Focused is { } covered && !IsOnTop(scene, ui, covered))
-        {
-            // A dialog opened over the focused button: the focus moves into it.
-            Gather(scene, ui);
-            Focus(_reachable.Count > 0 ? _reachable[0] : null);
-        }
-
+        FollowScreen(scene, ui, newlyHovered);
         if (_capture is not null)
         {
             Catch(input);
@@ -97,25 +85,42 @@ public sealed class UiNavigation
 
         _byKeys = true;
         Gather(scene, ui);
-        if (back)
+        if (back) PressCancel(input);
+        else if (_reachable.Count > 0) Act(move, step);
+    }
+
+    /// <summary>The focus follows the pointer's hover, leaves buttons that went away, and moves into a dialog that opened over it.</summary>
+    private void FollowScreen(Scene scene, UiSystem ui, UiButton? newlyHovered)
+    {
+        if (newlyHovered is { Focusable: true })
         {
-            for (int i = _reachable.Count - 1; i >= 0; i--)
-            {
-                if (!_reachable[i].IsCancel) continue;
-                input.ConsumeBack();
-                _reachable[i].Click();
-                return;
-            }
+            Focus(newlyHovered);
+            _byKeys = false;
+        }
+        if (Focused is { } f && (f.GameObject.IsDestroyed || !f.IsActiveAndEnabled || !f.Interactable)) Focus(null);
+        if (!_byKeys || _capture is not null || Focused is not { } covered || IsOnTop(scene, ui, covered)) return;
+        Gather(scene, ui);
+        Focus(_reachable.Count > 0 ? _reachable[0] : null);
+    }
+
+    /// <summary>The back key presses the top-most cancel button showing, and no one else hears it.</summary>
+    private void PressCancel(InputState input)
+    {
+        for (int i = _reachable.Count - 1; i >= 0; i--)
+        {
+            if (!_reachable[i].IsCancel) continue;
+            input.ConsumeBack();
+            _reachable[i].Click();
             return;
         }
-        if (_reachable.Count == 0) return;
+    }
+
+    /// <summary>A move, a Tab step or a press, among the reachable buttons; without focus, any of them focuses the first.</summary>
+    private void Act(Vector2 move, int step)
+    {
         int current = Focused is null ? -1 : _reachable.IndexOf(Focused);
-        if (current < 0)
-        {
-            Focus(_reachable[0]);
-            return;
-        }
-        if (step != 0) Focus(_reachable[(current + step + _reachable.Count) % _reachable.Count]);
+        if (current < 0) Focus(_reachable[0]);
+        else if (step != 0) Focus(_reachable[(current + step + _reachable.Count) % _reachable.Count]);
         else if (move != Vector2.Zero) Focus(Nearest(current, move) ?? Focused);
         else _reachable[current].Click();
     }
