@@ -8,7 +8,7 @@ using BusPark.Game.LevelData.Town;
 namespace BusPark.Game.Screens;
 
 /// <summary>
-/// The minimap in the top left corner of the driving view, under the pause and camera buttons: the town's ground, roads and
+/// The minimap in the top left corner of the driving view, under the pause, camera and screenshot buttons: the town's ground, roads and
 /// buildings, the level's obstacles and bay, and the bus as an arrow, turning with the bus or
 /// north up. It sits on the driving controls (so the garage never shows it) and hides while an
 /// outcome or pause screen is up.
@@ -47,7 +47,7 @@ public sealed class Minimap : Behaviour
         ArgumentNullException.ThrowIfNull(town);
         var holder = controls.CreateChild("Minimap");
         holder.AddComponent(UiRect.Fill());
-        var panel = UiKit.Panel(holder, "Minimap Panel", UiKit.At(UiKit.TopLeft, 214f, 214f, 22f, 186f), UiTheme.Panel, 0.08f);
+        var panel = UiKit.Panel(holder, "Minimap Panel", UiKit.At(UiKit.TopLeft, 214f, 214f, 22f, 264f), UiTheme.Panel, 0.08f);
         var map = panel.CreateChild("Minimap Map");
         map.AddComponent(UiRect.Fill(7f));
         var m = holder.AddComponent(new Minimap { Buses = buses, Covers = covers, Panel = panel, NorthUp = northUp });
