@@ -50,20 +50,30 @@ public sealed class ReleaseWindowTests : IDisposable
         string data = Path.Combine(_folder, "data");
         string shots = Path.Combine(data, "screenshots");
         using var display = new PrivateDisplay();
-        using var game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", here, display.Name,
-            Path.Combine(AppContext.BaseDirectory, "BusPark.dll"), "--frames", "3000", "--width", "640", "--height", "360", "--data-dir", data);
-
+        Process game;
+        string log;
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited
-               && !(Directory.Exists(shots) && Directory.EnumerateFiles(shots, "buspark-*.png").Any()))
+        for (int attempt = 1; ; attempt++)
         {
-            Thread.Sleep(300);
-            if (Directory.Exists(shots)) Assert.True(FakeKeys.Tap(display.Name, FakeKeys.F12), "No X display or no XTest (libxtst6) to press F12 with.");
+            game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", here, display.Name,
+                Path.Combine(AppContext.BaseDirectory, "BusPark.dll"), "--frames", "3000", "--width", "640", "--height", "360", "--data-dir", data);
+            clock.Restart();
+            while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited
+                   && !(Directory.Exists(shots) && Directory.EnumerateFiles(shots, "buspark-*.png").Any()))
+            {
+                Thread.Sleep(300);
+                if (Directory.Exists(shots) && !game.HasExited)
+                    Assert.True(FakeKeys.Tap(display.Name, FakeKeys.F12), "No X display or no XTest (libxtst6) to press F12 with.");
+            }
+            // The picture is there: no need to wait for the rest of the frames.
+            Thread.Sleep(500);
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            log = Finish(game, TimeSpan.FromMinutes(1));
+            // A start the X server refused (a loaded machine) is tried again, twice at most.
+            if (attempt == 3 || !log.Contains("Could not open a window", StringComparison.Ordinal)) break;
+            game.Dispose();
         }
-        // The picture is there: no need to wait for the rest of the frames.
-        Thread.Sleep(500);
-        if (!game.HasExited) game.Kill(entireProcessTree: true);
-        string log = Finish(game, TimeSpan.FromMinutes(1));
+        using var _ = game;
 
         Assert.True(Directory.Exists(shots), $"No screenshots folder after {clock.Elapsed.TotalSeconds:0.0} s (exit {game.ExitCode}): {log}");
         var pictures = Directory.GetFiles(shots);
