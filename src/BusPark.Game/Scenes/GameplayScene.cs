@@ -77,6 +77,8 @@ public static partial class GameplayScene
 
         var outcome = new OutcomeWiring(screens, outcomeCams, OutcomeSounds(scene));
         foreach (var bus in buses) WireBus(bus, hud, outcome, carControl, reverse);
+        AddFeedback(scene, buses, hud);
+        AddSounds(scene);
         hud.BindGears(buses);
         hud.CameraButton.OnPress = chase.Cycle;
         BindGuidance(layouts, chase, hud);
