@@ -49,7 +49,7 @@ public sealed class ChaseCamera : Behaviour
     public float BayHeightM { get; set; } = 26f;
 
     /// <summary>At the bay: how far toward the point between the bus and the bay the camera moves (0 .. 1).</summary>
-    public float BayLeadShare { get; set; } = 0.6f;
+    public float BayLeadShare { get; set; } = 0.65f;
 
     /// <summary>At the bay: the camera's ground distance behind its base point.</summary>
     public float BayDistanceM { get; set; } = 3f;
