@@ -4,6 +4,7 @@ using BusPark.Engine.Input;
 using BusPark.Engine.Logging;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Persistence;
+using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.Threading;
 using BusPark.Engine.Time;
@@ -42,6 +43,9 @@ public sealed class GameEngine
     public DeviceServices Device { get; } = new();
 
     public UiSystem Ui { get; }
+
+    /// <summary>The picture quality the window draws at.</summary>
+    public GraphicsSettings Graphics { get; } = new();
 
     /// <summary>Work handed to the main thread by other threads; drained at the beginning of each frame.</summary>
     public MainThreadQueue MainThread { get; }

@@ -21,6 +21,12 @@ public static class DesktopCommandLine
         foreach (var option in options.All) root.Options.Add(option);
         root.SetAction(result =>
         {
+            if (result.GetValue(options.WriteIcon) is { } iconFolder)
+            {
+                IconFiles.Write(iconFolder);
+                output.WriteLine($"Wrote {IconFiles.PngName} and {IconFiles.IcoName} into {Path.GetFullPath(iconFolder)}.");
+                return 0;
+            }
             var (read, problem) = options.Read(result);
             return read is null ? Fail(error, problem!) : run(read);
         });
@@ -28,11 +34,23 @@ public static class DesktopCommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0 && parsed.Action is ParseErrorAction)
         {
-            foreach (var e in parsed.Errors) error.WriteLine($"BusPark: {e.Message}");
+            foreach (var e in parsed.Errors) error.WriteLine($"BusPark: {PlayerWords(e.Message)}");
             error.WriteLine("Run BusPark --help to see the options.");
             return BadArguments;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>The parser's own messages, in the words of the rest of the command line.</summary>
+    private static string PlayerWords(string message)
+    {
+        const string unknown = "Unrecognized command or argument '";
+        if (message.StartsWith(unknown, StringComparison.Ordinal) && message.EndsWith("'.", StringComparison.Ordinal))
+            return $"'{message[unknown.Length..^2]}' is not an option.";
+        const string missing = "Required argument missing for option: '";
+        if (message.StartsWith(missing, StringComparison.Ordinal) && message.EndsWith("'.", StringComparison.Ordinal))
+            return $"{message[missing.Length..^2]} needs a value.";
+        return message;
     }
 
     private static int Fail(TextWriter error, string message)

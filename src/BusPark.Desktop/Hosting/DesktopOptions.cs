@@ -1,4 +1,5 @@
 using BusPark.Engine.Device;
+using BusPark.Engine.Rendering;
 
 namespace BusPark.Desktop.Hosting;
 
@@ -8,12 +9,18 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The command line as given, for the log.</summary>
+    public string[] Arguments { get; init; } = [];
+
     /// <summary>The folder of the progress and log files, or null for the usual one.</summary>
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when the command line gave the window size; otherwise the player's settings give it.</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
 
@@ -43,6 +50,18 @@ public sealed record DesktopOptions
 
     /// <summary>With the Android platform: seconds a load of the demo ad network takes; null for the network's own delay.</summary>
     public float? AdDelay { get; init; }
+
+    /// <summary>The picture quality asked for, or null to pick one for the graphics renderer.</summary>
+    public QualityLevel? Quality { get; init; }
+
+    /// <summary>Frame times are recorded from this frame on (the benchmark skips the way to the view it measures).</summary>
+    public int MeasureFrom { get; init; }
+
+    /// <summary>Split each frame into its phases, waiting for the graphics driver between them (the benchmark only).</summary>
+    public bool MeasurePhases { get; init; }
+
+    /// <summary>A replay to play instead of the title screen (read and checked by the command line).</summary>
+    public Game.Replays.Replay? Replay { get; init; }
 
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows

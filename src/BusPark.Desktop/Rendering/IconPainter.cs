@@ -57,6 +57,7 @@ public static class IconPainter
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.19f, Darken(color));
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.11f, color);
                 break;
+            case UiIcon.Gear: Gear(c, s, color); break;
         }
     }
 
@@ -68,6 +69,18 @@ public static class IconPainter
         Triangle(tip, baseCentre + side * (s * 0.38f), baseCentre - side * (s * 0.38f), color);
         var tail = c - dir * (s * 0.4f);
         DrawLineEx(tail, baseCentre + dir * 1f, s * 0.24f, color);
+    }
+
+    /// <summary>A cog: eight teeth round a ring.</summary>
+    private static void Gear(Vector2 c, float s, Color color)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            DrawLineEx(c + dir * (s * 0.22f), c + dir * (s * 0.46f), s * 0.16f, color);
+        }
+        DrawRing(c, s * 0.14f, s * 0.36f, 0f, 360f, 32, color);
     }
 
     private static void Star(Vector2 c, float outer, float inner, Color color)

@@ -5,18 +5,23 @@ using static Raylib_cs.Raylib;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Our lighting: a sun (diffuse with soft shadows from a shadow map, a little specular), a sky and
-/// ground hemisphere ambient from the scene's ambient colour, and distance fog into the sky
-/// colour. Unlit materials draw their flat colour with fog only. Also the depth-only shader of the
-/// shadow pass.
+/// Our lighting, compiled for one quality: a sun (diffuse, shadowed through a hardware-compared
+/// shadow map with 1, 4 or 9 taps, or not at all; a little specular and rim light when asked), a
+/// sky and ground hemisphere ambient from the scene's ambient colour, large soft patches from a
+/// baked noise texture that hide the repeat of tiled textures, and distance fog into the sky
+/// colour. Unlit materials draw their flat colour with fog only. Vertex colours tint the material
+/// colour (the merged meshes of the static scenery carry their colours in them).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    public const int ShadowSlot = 10;
+    public const int PatchSlot = 11;
+
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -25,26 +30,31 @@ public sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        #if SHADOW_TAPS > 0
         out vec4 fragLightPos;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+        #if SHADOW_TAPS > 0
             fragLightPos = lightVP * world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragLightPos;
+        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2D patchMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -54,45 +64,41 @@ public sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform float unlit;
         uniform float textured;
-        uniform float shadowOn;
-        uniform float shadowTexel;
         out vec4 finalColor;
+
+        #if SHADOW_TAPS > 0
+        in vec4 fragLightPos;
+        uniform sampler2DShadow shadowMap;
+        uniform float shadowTexel;
 
         float sunVisibility(vec3 n)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float slope = 1.0 - clamp(dot(n, lightDir), 0.0, 1.0);
-            float bias = 0.0006 + 0.0025 * slope;
+            p.z -= 0.0006 + 0.0025 * slope;
+        #if SHADOW_TAPS == 1
+            return texture(shadowMap, p);
+        #elif SHADOW_TAPS == 4
             float lit = 0.0;
-            for (int x = -2; x <= 2; x++)
-                for (int y = -2; y <= 2; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                }
-            return lit / 25.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += texture(shadowMap, vec3(p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel, p.z));
+            return lit / 4.0;
+        #else
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += texture(shadowMap, vec3(p.xy + vec2(x, y) * 1.5 * shadowTexel, p.z));
+            return lit / 9.0;
+        #endif
         }
-
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        float valueNoise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
+        #endif
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (textured > 0.5)
-            {
-                // Large soft patches across the ground hide the repeat of tiled textures.
-                float patches = valueNoise(fragPosition.xz * 0.06) * 0.6 + valueNoise(fragPosition.xz * 0.21) * 0.4;
-                base.rgb *= 0.86 + 0.26 * patches;
-            }
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (textured > 0.5) base.rgb *= 0.86 + 0.26 * texture(patchMap, fragPosition.xz * (0.06 / 8.0)).r;
             float dist = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
             if (unlit > 0.5)
@@ -103,40 +109,39 @@ public sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float ndl = max(dot(n, lightDir), 0.0);
-            float sun = shadowOn > 0.5 && ndl > 0.0 ? sunVisibility(n) : 1.0;
+        #if SHADOW_TAPS > 0
+            float sun = ndl > 0.0 ? sunVisibility(n) : 1.0;
+        #else
+            float sun = 1.0;
+        #endif
             // Sky light from above, a darker warm bounce from the ground below.
             float up = n.y * 0.5 + 0.5;
             vec3 hemi = mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
+            vec3 color = base.rgb * (hemi + lightColor * ndl * sun);
+        #if SPECULAR
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(lightDir + v);
             float specular = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
-            vec3 color = base.rgb * (hemi + lightColor * ndl * sun + rim * ambient) + lightColor * specular;
+            color += base.rgb * rim * ambient + lightColor * specular;
+        #endif
             color = mix(color, fogColor, fog);
             finalColor = vec4(color, base.a);
         }
         """;
 
-    private const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string DepthFragment = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
-        """;
-
     private readonly int _texTransform, _unlit, _textured, _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity;
-    private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
+    private readonly int _lightVP, _shadowMap, _shadowTexel, _patchMap;
+    private Vector4 _lastTexTransform = new(float.NaN);
+    private float _lastUnlit = float.NaN, _lastTextured = float.NaN;
 
-    public LitShader()
+    /// <param name="shadowTaps">0 (no shadows), 1, 4 or 9.</param>
+    /// <param name="specular">Sun highlights and rim light.</param>
+    public LitShader(int shadowTaps, bool specular)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
-        Depth = LoadShaderFromMemory(DepthVertex, DepthFragment);
+        ShadowTaps = shadowTaps;
+        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n";
+        Shader = LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
         _textured = GetShaderLocation(Shader, "textured");
@@ -148,30 +153,29 @@ public sealed class LitShader : IDisposable
         _fogDensity = GetShaderLocation(Shader, "fogDensity");
         _lightVP = GetShaderLocation(Shader, "lightVP");
         _shadowMap = GetShaderLocation(Shader, "shadowMap");
-        _shadowOn = GetShaderLocation(Shader, "shadowOn");
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        _patchMap = GetShaderLocation(Shader, "patchMap");
         unsafe
         {
             // raylib fills these for the built-in uniforms of every draw.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(Shader, "matModel");
             Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(Shader, "matNormal");
         }
+        BindSampler(_patchMap, PatchSlot);
+        BindSampler(_shadowMap, ShadowSlot);
     }
 
-    /// <summary>The lit shader for the colour pass.</summary>
     public Shader Shader { get; }
 
-    /// <summary>The depth-only shader for the shadow pass.</summary>
-    public Shader Depth { get; }
+    public int ShadowTaps { get; }
 
-    public bool IsValid => IsShaderValid(Shader) && IsShaderValid(Depth);
+    public bool IsValid => IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
         SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
     }
@@ -179,33 +183,40 @@ public sealed class LitShader : IDisposable
     public void SetViewPosition(Vector3 viewPosition)
         => SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
 
-    /// <summary>Binds the shadow map (or switches shadows off when <paramref name="depthTexture"/> is 0).</summary>
-    public unsafe void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, int size)
+    /// <summary>The light's view-projection of this frame's shadow map and its texel size.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, int size)
     {
-        SetShaderValue(Shader, _shadowOn, depthTexture != 0 ? 1f : 0f, ShaderUniformDataType.Float);
-        if (depthTexture == 0) return;
+        if (ShadowTaps == 0) return;
         SetShaderValueMatrix(Shader, _lightVP, lightViewProjection);
         SetShaderValue(Shader, _shadowTexel, 1f / size, ShaderUniformDataType.Float);
-        Rlgl.EnableShader(Shader.Id);
-        int slot = ShadowSlot;
-        Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(depthTexture);
-        Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
     }
 
-    public const int ShadowSlot = 10;
-
+    /// <summary>The per-draw uniforms; a value that did not change since the last draw is not sent again.</summary>
     public void SetMaterial(Vector4 texTransform, bool unlit, bool textured)
     {
-        SetShaderValue(Shader, _texTransform, texTransform, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);
+        if (texTransform != _lastTexTransform)
+        {
+            SetShaderValue(Shader, _texTransform, texTransform, ShaderUniformDataType.Vec4);
+            _lastTexTransform = texTransform;
+        }
+        Set(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
+        Set(_textured, textured ? 1f : 0f, ref _lastTextured);
     }
 
-    public void Dispose()
+    private void Set(int location, float value, ref float last)
     {
-        UnloadShader(Shader);
-        UnloadShader(Depth);
+        if (value == last) return;
+        SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        last = value;
     }
+
+    private unsafe void BindSampler(int location, int slot)
+    {
+        if (location < 0) return;
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => UnloadShader(Shader);
 }

@@ -10,54 +10,104 @@ using RColor = Raylib_cs.Color;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the render model of a scene: the full-screen camera with the highest priority, then the
-/// picture-in-picture cameras on top, lit by the scene's sun and ambient light with soft shadows.
+/// Draws the render model of a scene at a quality level: the full-screen camera with the highest
+/// priority, then the picture-in-picture cameras on top, lit by the scene's sun and ambient light
+/// with shadows. The still scenery is drawn from merged meshes; everything is skipped when it lies
+/// outside the view or beyond the level's draw distance.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
     private const float FogDensity = 0.0045f;
+    private const float BoundPerScale = 0.8661f; // half the diagonal of the unit cube
 
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
-    private readonly LitShader _shader = new();
+    private readonly SceneryBatcher _batcher;
+    private readonly PipViews _pipViews = new();
     private readonly List<ECamera> _pip = new(4);
+    private readonly List<TrackedRenderer> _alone = new(512);
+    private readonly DepthShader _depth = new();
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
-    private RenderTexture2D _shadowMap;
-    private RenderTexture2D _pipTarget;
+    private LitShader? _shadowed;
+    private LitShader? _plain;
+    private ShadowMap _shadowMap;
+    private QualityLevel? _level;
     private Matrix4x4 _lightViewProjection;
     private bool _hasShadow;
+    private long _frame;
 
     public SceneRenderer()
     {
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        _shadowMap = LoadShadowMap(ShadowSize);
+        _batcher = new SceneryBatcher(_meshes);
+        Apply(QualityLevel.Medium);
     }
 
     public TextureLibrary Textures => _textures;
 
-    /// <summary>False when the graphics driver could not compile our shaders (raylib then draws unlit).</summary>
-    public bool HasLighting => _shader.IsValid;
+    public RenderStats Stats { get; } = new();
 
-    public bool HasShadows => _shadowMap.Id != 0;
+    /// <summary>When set, the shadow, main and picture-in-picture passes are timed apart.</summary>
+    public PhaseClock? Phases { get; set; }
+
+    public QualityProfile Profile { get; private set; }
+
+    /// <summary>False when the graphics driver could not compile our shaders (raylib then draws unlit).</summary>
+    public bool HasLighting => _plain!.IsValid && _depth.IsValid;
+
+    public bool HasShadows => _shadowMap.IsValid;
+
+    /// <summary>Forgets the merged scenery and kept views of a scene that has been left.</summary>
+    public void Forget()
+    {
+        _batcher.Clear();
+        _pipViews.Clear();
+    }
 
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
-    public void Draw(Scene scene, SceneContents contents, int width, int height)
+    public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level)
     {
+        Apply(level);
+        _frame++;
+        Stats.Clear();
+        _batcher.Update(contents.Renderers, _alone);
         var main = contents.MainCamera();
         SetFrameLighting(scene, contents.Sun);
         _hasShadow = false;
-        if (main is not null && contents.Sun is not null && _shadowMap.Id != 0)
+        if (main is not null && contents.Sun is not null && _shadowMap.IsValid)
             RenderShadowMap(contents, main);
-        _shader.SetShadow(_lightViewProjection, _hasShadow ? _shadowMap.Depth.Id : 0u, ShadowSize);
+        if (_hasShadow)
+        {
+            _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
+            _shadowMap.Bind();
+        }
+        _textures.BindPatches();
+        Phases?.Mark(PhaseClock.Shadow);
 
-        DrawSky(scene.Background, 0, 0, width, height);
-        if (main is not null) DrawView(contents, main);
+        if (main is not null) DrawView(scene, main, width, height);
+        Phases?.Mark(PhaseClock.Main);
 
         contents.PictureInPicture(_pip);
-        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, contents, _pip[i], width, height);
+        bool frozen = scene.Engine.Time.TimeScale <= 0f;
+        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
+        Phases?.Mark(PhaseClock.Pip);
+    }
+
+    private void Apply(QualityLevel level)
+    {
+        if (_level == level) return;
+        _level = level;
+        Profile = QualityProfile.For(level);
+        _shadowed?.Dispose();
+        _plain?.Dispose();
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular);
+        _plain = new LitShader(0, Profile.Specular);
+        _shadowMap.Dispose();
+        _shadowMap = ShadowMap.Create(Profile.ShadowSize);
+        _textures.Apply(Profile);
+        _pipViews.Clear();
     }
 
     private void SetFrameLighting(Scene scene, DirectionalLight? sun)
@@ -68,39 +118,46 @@ public sealed unsafe class SceneRenderer : IDisposable
             toLight = WorldFrame.ToRaylib(-sun.Transform.Forward);
             lightColor = Rgb(sun.Color) * sun.Intensity;
         }
-        _shader.SetFrame(Vector3.Normalize(toLight), lightColor, Rgb(scene.Ambient), Vector3.Zero, Rgb(scene.Background), FogDensity);
+        toLight = Vector3.Normalize(toLight);
+        var ambient = Rgb(scene.Ambient);
+        var fog = Rgb(scene.Background);
+        _shadowed!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
+        _plain!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
     }
 
-    private void DrawView(SceneContents contents, ECamera camera)
+    private void DrawView(Scene scene, ECamera camera, int width, int height)
     {
         var view = ToRaylibCamera(camera, out var eye);
-        _shader.SetViewPosition(eye);
+        var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
+        SkyPainter.Draw(scene.Background, 0, 0, width, height, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        var shader = _hasShadow ? _shadowed! : _plain!;
+        shader.SetViewPosition(eye);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
-        DrawRenderers(contents, depthOnly: false);
+        var frustum = Frustum.From(viewProjection);
+        DrawRenderers(shader, frustum, eye, Math.Min(camera.Far, Profile.DrawDistance), depthOnly: false);
         EndMode3D();
     }
 
-    private void DrawPictureInPicture(Scene scene, SceneContents contents, ECamera camera, int width, int height)
+    private void DrawPictureInPicture(Scene scene, ECamera camera, int width, int height, bool frozen)
     {
         var vp = camera.Viewport!.Value;
         var dest = new Rectangle(vp.X * width, vp.Y * height, vp.Z * width, vp.W * height);
-        int w = Math.Max(1, (int)dest.Width), h = Math.Max(1, (int)dest.Height);
-        if (_pipTarget.Id == 0 || _pipTarget.Texture.Width != w || _pipTarget.Texture.Height != h)
+        int w = Math.Max(1, (int)(dest.Width * Profile.PipScale)), h = Math.Max(1, (int)(dest.Height * Profile.PipScale));
+        var pip = _pipViews.For(camera, w, h);
+        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, frozen))
         {
-            if (_pipTarget.Id != 0) UnloadRenderTexture(_pipTarget);
-            _pipTarget = LoadRenderTexture(w, h);
-            SetTextureFilter(_pipTarget.Texture, TextureFilter.Bilinear);
+            BeginTextureMode(pip.Target);
+            ClearBackground(ToRaylib(scene.Background));
+            DrawView(scene, camera, w, h);
+            EndTextureMode();
+            pip.Schedule.Drawn(_frame, frozen);
+            Stats.CountPip();
         }
-        BeginTextureMode(_pipTarget);
-        ClearBackground(ToRaylib(scene.Background));
-        DrawSky(scene.Background, 0, 0, w, h);
-        DrawView(contents, camera);
-        EndTextureMode();
 
         var frame = new Rectangle(dest.X - 4, dest.Y - 4, dest.Width + 8, dest.Height + 8);
         DrawRectangleRounded(frame, 0.06f, 6, new RColor(15, 18, 26, 230));
-        DrawTexturePro(_pipTarget.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
+        DrawTexturePro(pip.Target.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
         if (camera.ShowGuideLines) GuideLines.Draw(dest);
     }
 
@@ -109,68 +166,77 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = contents.Sun!;
         var toLight = Vector3.Normalize(WorldFrame.ToRaylib(-sun.Transform.Forward));
         if (toLight.Y < 0.05f) return; // a sun at or below the horizon casts no useful shadow
-        var eye = WorldFrame.ToRaylib(main.Transform.Position);
-        var look = WorldFrame.ToRaylib(main.Transform.Forward);
-        float reach = Math.Clamp(eye.Y * 1.5f + 12f, 12f, 45f);
-        var focus = eye + look * reach;
-        focus.Y = 0f;
-        float extent = MathF.Ceiling(Math.Clamp(eye.Y * 3f + 50f, 60f, 150f) / 10f) * 10f;
-
-        // Snap the focus to whole shadow-map texels across the light's view, so shadows do not shimmer.
-        var fwd = -toLight;
-        var upRef = MathF.Abs(fwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(fwd, upRef));
-        var up = Vector3.Cross(right, fwd);
-        float texel = extent / ShadowSize;
-        float r = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float u = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
-        focus = right * r + up * u + fwd * Vector3.Dot(focus, fwd);
-
-        var lightCamera = new Camera3D
-        {
-            Position = focus + toLight * 120f,
-            Target = focus,
-            Up = up,
-            FovY = extent,
-            Projection = CameraProjection.Orthographic,
-        };
-        BeginTextureMode(_shadowMap);
+        var lightCamera = LightSetup.Camera(toLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
+        BeginTextureMode(_shadowMap.Target);
         ClearBackground(RColor.White);
         Rlgl.SetClipPlanes(1.0, 260.0);
         BeginMode3D(lightCamera);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
-        DrawRenderers(contents, depthOnly: true);
+        _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
+        DrawRenderers(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
         EndMode3D();
         EndTextureMode();
-        _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
         _hasShadow = true;
     }
 
-    private void DrawRenderers(SceneContents contents, bool depthOnly)
+    private void DrawRenderers(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
-        _material.Shader = depthOnly ? _shader.Depth : _shader.Shader;
-        var list = contents.Renderers;
+        _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
+        var batches = _batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
+            if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
+            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Matrix4x4.Identity, depthOnly);
+        }
         // Opaque first, then see-through materials over them.
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < list.Count; i++)
+            for (int i = 0; i < _alone.Count; i++)
             {
-                var r = list[i];
-                var m = r.Material;
-                float alpha = m.Color.A;
+                var t = _alone[i];
+                var look = t.Look;
+                float alpha = look.Color.A;
                 if (alpha <= 0f || (pass == 0) != (alpha >= 1f)) continue;
-                if (depthOnly && (!r.CastsShadow || m.Unlit || alpha < 1f)) continue;
-                var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-                map->Color = ToRaylib(m.Color);
-                var texture = _textures.Get(m.Texture);
-                map->Texture = texture.Id != 0 ? texture : _white;
-                if (!depthOnly)
-                    _shader.SetMaterial(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), m.Unlit, texture.Id != 0);
-                var shape = r.Shape;
-                DrawMesh(_meshes.Mesh(shape), _material, WorldFrame.ModelMatrix(_meshes.Local(shape), r.Transform.LocalToWorld));
+                if (depthOnly && (!look.CastsShadow || look.Unlit || alpha < 1f)) continue;
+                var world = t.World;
+                var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
+                float radius = BoundPerScale * MaxScale(world);
+                if (!frustum.Touches(centre, radius)) continue;
+                float distance = Vector3.Distance(eye, centre) - radius;
+                if (distance > reach) continue;
+                bool far = distance > ShapeMeshes.FarPerMetre * radius;
+                var m = t.Renderer.Material;
+                Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
+                    new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
             }
         }
+    }
+
+    private void Draw(LitShader? shader, Mesh mesh, EColor color, TextureKind kind, Vector4 texTransform, bool unlit, Matrix4x4 transform, bool depthOnly)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRaylib(color);
+        var texture = depthOnly ? default : _textures.Get(kind);
+        map->Texture = texture.Id != 0 ? texture : _white;
+        shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
+        DrawMesh(mesh, _material, transform);
+        Stats.Count(depthOnly, mesh.TriangleCount);
+    }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    private static float Distance(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
+    private static Matrix4x4 ViewProjection(Camera3D camera, float near, float far, float aspect)
+    {
+        var view = Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up);
+        var projection = Raymath.MatrixPerspective(camera.FovY * MathF.PI / 180f, aspect, near, far);
+        return Raymath.MatrixMultiply(view, projection);
     }
 
     private static Camera3D ToRaylibCamera(ECamera camera, out Vector3 eye)
@@ -188,36 +254,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>A sky from a deeper zenith down to the scene's background colour at the horizon (the fog colour).</summary>
-    private static void DrawSky(EColor background, int x, int y, int w, int h)
-    {
-        var horizon = ToRaylib(background);
-        var zenith = ToRaylib(new EColor(background.R * 0.62f, background.G * 0.76f, MathF.Min(1f, background.B * 1.02f)));
-        DrawRectangleGradientV(x, y, w, h, zenith, horizon);
-    }
-
-    private static RenderTexture2D LoadShadowMap(int size)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0) return default;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D { Width = size, Height = size };
-        target.Depth = new Texture2D
-        {
-            Id = Rlgl.LoadTextureDepth(size, size, false),
-            Width = size,
-            Height = size,
-            Format = (PixelFormat)19,
-            Mipmaps = 1,
-        };
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (complete) return target;
-        Rlgl.UnloadFramebuffer(target.Id);
-        return default;
-    }
-
     internal static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
 
     internal static RColor ToRaylib(EColor c) => new(
@@ -228,14 +264,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_pipTarget.Id != 0) UnloadRenderTexture(_pipTarget);
-        if (_shadowMap.Id != 0)
-        {
-            Rlgl.UnloadFramebuffer(_shadowMap.Id);
-            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
-        }
+        _pipViews.Clear();
+        _shadowMap.Dispose();
         _material.Shader = default;
-        _shader.Dispose();
+        _shadowed?.Dispose();
+        _plain?.Dispose();
+        _depth.Dispose();
+        _batcher.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }

@@ -5,38 +5,56 @@ using static Raylib_cs.Raylib;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>The unit meshes of the engine's shapes, each spanning -0.5..0.5, made once on the GPU.</summary>
+/// <summary>
+/// The unit meshes of the engine's shapes (each spanning -0.5..0.5, in raylib's frame), made once:
+/// the geometry on the processor side for merging, and its upload for drawing. Round shapes have
+/// a coarser version for the distance.
+/// </summary>
 public sealed class ShapeMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[6];
-    private readonly Matrix4x4[] _local = new Matrix4x4[6];
+    /// <summary>Beyond this distance (metres, over the shape's size) the coarser version is drawn.</summary>
+    public const float FarPerMetre = 12f;
+
+    private const int Count = (int)Shape.Cone + 1;
+    private readonly ShapeGeometry[] _near = new ShapeGeometry[Count];
+    private readonly ShapeGeometry[] _far = new ShapeGeometry[Count];
+    private readonly Mesh[] _nearMeshes = new Mesh[Count];
+    private readonly Mesh[] _farMeshes = new Mesh[Count];
 
     public ShapeMeshes()
     {
-        Set(Shape.Box, GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        // raylib's cylinder and cone stand on y = 0; centre them.
-        Set(Shape.Cylinder, GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(Shape.Wheel, GenMeshCylinder(0.5f, 1f, 28),
-            Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f));
-        Set(Shape.Sphere, GenMeshSphere(0.5f, 18, 24), Matrix4x4.Identity);
-        Set(Shape.Plane, GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Cone, GenMeshCone(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        for (int i = 0; i < Count; i++)
+        {
+            _near[i] = Geometry((Shape)i, far: false);
+            _far[i] = IsRound((Shape)i) ? Geometry((Shape)i, far: true) : _near[i];
+            _nearMeshes[i] = MeshUpload.Upload(_near[i]);
+            _farMeshes[i] = ReferenceEquals(_far[i], _near[i]) ? _nearMeshes[i] : MeshUpload.Upload(_far[i]);
+        }
     }
 
-    public Mesh Mesh(Shape shape) => _meshes[(int)shape];
-
-    /// <summary>The matrix that takes raylib's generated mesh to the unit shape (row-vector convention).</summary>
-    public ref readonly Matrix4x4 Local(Shape shape) => ref _local[(int)shape];
-
-    private void Set(Shape shape, Mesh mesh, Matrix4x4 local)
+    /// <summary>The shape's geometry: the full one near, the coarse one far (also what the merged scenery uses).</summary>
+    public static ShapeGeometry Geometry(Shape shape, bool far) => shape switch
     {
-        _meshes[(int)shape] = mesh;
-        _local[(int)shape] = local;
-    }
+        Shape.Cylinder => ShapeBuilder.Cylinder(far ? 10 : 16),
+        Shape.Wheel => ShapeBuilder.Cylinder(far ? 10 : 16).Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
+        Shape.Sphere => far ? ShapeBuilder.Sphere(8, 6) : ShapeBuilder.Sphere(12, 8),
+        Shape.Cone => ShapeBuilder.Cone(far ? 10 : 16),
+        Shape.Plane => ShapeBuilder.Plane(),
+        _ => ShapeBuilder.Box(),
+    };
+
+    private static bool IsRound(Shape shape) => shape is not (Shape.Box or Shape.Plane);
+
+    public ShapeGeometry Far(Shape shape) => _far[(int)shape];
+
+    public Mesh Mesh(Shape shape, bool far) => far ? _farMeshes[(int)shape] : _nearMeshes[(int)shape];
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++)
-            if (_meshes[i].VaoId != 0) UnloadMesh(_meshes[i]);
+        for (int i = 0; i < Count; i++)
+        {
+            if (_farMeshes[i].VaoId != 0 && _farMeshes[i].VaoId != _nearMeshes[i].VaoId) UnloadMesh(_farMeshes[i]);
+            if (_nearMeshes[i].VaoId != 0) UnloadMesh(_nearMeshes[i]);
+        }
     }
 }

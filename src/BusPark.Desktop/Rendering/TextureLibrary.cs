@@ -13,7 +13,9 @@ public sealed class TextureLibrary : IDisposable
 {
     private const int Size = 256;
     private const int AnisotropicFilter = 0x3000;
+    private const int PatchSize = 256;
     private readonly Texture2D[] _textures = new Texture2D[(int)TextureKind.Bricks + 1];
+    private readonly Texture2D _patches;
 
     public TextureLibrary()
     {
@@ -24,6 +26,30 @@ public sealed class TextureLibrary : IDisposable
         Make(TextureKind.Grass, Grass(noise));
         Make(TextureKind.Checker, GenImageChecked(Size, Size, Size / 4, Size / 4, new RColor(245, 245, 245, 255), new RColor(60, 64, 72, 255)));
         Make(TextureKind.Bricks, Bricks(noise));
+        _patches = LoadTextureFromImage(Patches(noise));
+        GenTextureMipmaps(ref _patches);
+        SetTextureFilter(_patches, TextureFilter.Trilinear);
+        SetTextureWrap(_patches, TextureWrap.Repeat);
+    }
+
+    /// <summary>Sets the filtering of every texture for a quality: mipmaps always, blended and anisotropic as the quality allows.</summary>
+    public void Apply(QualityProfile profile)
+    {
+        for (int i = 0; i < _textures.Length; i++)
+        {
+            var texture = _textures[i];
+            if (texture.Id == 0) continue;
+            SetTextureFilter(texture, profile.Trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Rlgl.TextureParameters(texture.Id, AnisotropicFilter, profile.Anisotropy);
+        }
+    }
+
+    /// <summary>Binds the large soft patches that break up the repeat of tiled textures to the lit shader's slot.</summary>
+    public void BindPatches()
+    {
+        Rlgl.ActiveTextureSlot(LitShader.PatchSlot);
+        Rlgl.EnableTexture(_patches.Id);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>The texture of a kind; for <see cref="TextureKind.None"/> a texture with id 0 (draw untextured).</summary>
@@ -34,20 +60,26 @@ public sealed class TextureLibrary : IDisposable
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Repeat);
-        Rlgl.TextureParameters(texture.Id, AnisotropicFilter, 8);
         _textures[(int)kind] = texture;
     }
 
-    private static Image Pixels(Func<int, int, RColor> shade)
+    private static Image Pixels(Func<int, int, RColor> shade, int size = Size)
     {
-        var image = GenImageColor(Size, Size, new RColor(0, 0, 0, 255));
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        var image = GenImageColor(size, size, new RColor(0, 0, 0, 255));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
                 ImageDrawPixel(ref image, x, y, shade(x, y));
         return image;
     }
+
+    /// <summary>Two octaves of smooth noise, 8 and 28 cells across, sampled every 8 / 0.06 metres of ground.</summary>
+    private static Image Patches(TileableNoise noise) => Pixels((x, y) =>
+    {
+        float u = x / (float)PatchSize, v = y / (float)PatchSize;
+        float n = noise.Value(u, v, 8) * 0.6f + noise.Value(u + 0.31f, v + 0.17f, 28) * 0.4f;
+        return Grey(n);
+    }, PatchSize);
 
     private static RColor Grey(float v, float r = 1f, float g = 1f, float b = 1f)
         => new((byte)Math.Clamp(v * r * 255f, 0f, 255f), (byte)Math.Clamp(v * g * 255f, 0f, 255f), (byte)Math.Clamp(v * b * 255f, 0f, 255f), (byte)255);
@@ -125,5 +157,6 @@ public sealed class TextureLibrary : IDisposable
     {
         for (int i = 0; i < _textures.Length; i++)
             if (_textures[i].Id != 0) UnloadTexture(_textures[i]);
+        UnloadTexture(_patches);
     }
 }

@@ -25,4 +25,7 @@ public static class WorldFrame
     /// <summary>Same, with a shape's own unit-mesh matrix applied first.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 shapeLocal, in Matrix4x4 localToWorld)
         => Matrix4x4.Transpose(shapeLocal * Mirror * localToWorld * Mirror);
+
+    /// <summary>A world local-to-world matrix as the same map in raylib's frame (still row-vector convention).</summary>
+    public static Matrix4x4 RaylibWorld(in Matrix4x4 localToWorld) => Mirror * localToWorld * Mirror;
 }

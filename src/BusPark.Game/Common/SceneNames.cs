@@ -14,6 +14,9 @@ public static class SceneNames
     /// <summary>The driving scene: the garage, then the stored level.</summary>
     public const string Gameplay = "gameplay";
 
+    /// <summary>The driving scene playing back a recorded run.</summary>
+    public const string Replay = "replay";
+
     /// <summary>The practice lot for trying the bus's handling.</summary>
     public const string DriveTest = "drive-test";
 

@@ -48,6 +48,9 @@ public class RotateBus : Behaviour
     public GameObject s3 = null!;
     public GameObject s4 = null!;
 
+    /// <summary>The showroom (floor, walls, turntable and its buses); it goes off on Select, out of sight of the drive.</summary>
+    public GameObject? showroom;
+
     /// <summary>Re-applies the paint after a reload.</summary>
     public ChangingColor changingColor = null!;
 
@@ -119,6 +122,7 @@ public class RotateBus : Behaviour
             if (j != i) Row(j).Drivable.SetActive(false);
         control.SetActive(true);
 
+        showroom?.SetActive(false);
         s1.SetActive(false);
         s2.SetActive(false);
         s3.SetActive(false);

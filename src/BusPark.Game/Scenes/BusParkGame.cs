@@ -21,6 +21,7 @@ public static class BusParkGame
         engine.Scenes.Register(SceneNames.Levels, LevelsScene.Build);
         engine.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         engine.Scenes.Register(SceneNames.DriveTest, DrivingTestScene.Build);
+        engine.Scenes.Register(SceneNames.Replay, GameplayScene.BuildReplay);
         for (int n = 1; n <= LevelCatalog.Count; n++)
         {
             int level = n;

@@ -4,6 +4,8 @@ using BusPark.Game.Common;
 using BusPark.Game.Gameplay;
 using BusPark.Game.Garage;
 using BusPark.Game.Menus;
+using BusPark.Game.Replays;
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Scenes;
 
@@ -32,5 +34,7 @@ public static class GameStatics
         GameAdManager._instance = null;
         SDKBridgeCore.isTest = false;
         AdServices.Reset();
+        ReplayLibrary.Reset();
+        PlayerSettings.Reset();
     }
 }

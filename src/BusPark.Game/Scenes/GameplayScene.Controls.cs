@@ -63,6 +63,7 @@ public static partial class GameplayScene
                 ButtonOf(hud.PauseButton),
                 ButtonOf(garage.Screen.Find("Back")!),
             ],
+            PauseButtons = [ButtonOf(screens.ResumeButton), ButtonOf(hud.PauseButton)],
         });
     }
 }

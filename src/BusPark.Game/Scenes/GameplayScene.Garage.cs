@@ -24,6 +24,7 @@ public static partial class GameplayScene
     private static void BindGarage(RotateBus rotateBus, Showroom.Built showroom, GarageScreen.Built garage, LevelHud hud,
         GameObject drivecam, GameObject[] busObjects, GameObject[] starts, ChangingColor changingColor)
     {
+        rotateBus.showroom = showroom.Root;
         rotateBus.yellowbus = showroom.Buses[0].Root;
         rotateBus.redbus = showroom.Buses[1].Root;
         rotateBus.bluebus = showroom.Buses[2].Root;

@@ -37,6 +37,7 @@ public static partial class GameplayScene
             Buses = buses,
             Level = LevelCatalog.Get(level),
         });
+        scene.FindComponent<Replays.ReplayRecorder>()!.KeepsBest = false;
     }
 
     /// <summary>The name of drivable bus <paramref name="index"/> (0 to 3): "p1" to "p4".</summary>
@@ -85,5 +86,8 @@ public static partial class GameplayScene
         BindPause(controlmanager, hud, screens);
         BindOutcomePanels(screens, hud, outcomeCams);
         AddBackKey(scene, hud, screens, garage);
+        AddRunRating(scene, current, buses, screens);
+        AddGhost(scene, current, hud);
+        AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

@@ -28,7 +28,7 @@ public static class BicycleModel
         if (dt <= 0f) return s;
 
         // Steering: the wheels chase the asked angle, quicker on the way back to centre.
-        float target = Math.Clamp(input.Steer, -1f, 1f) * SteerLimit(s.Speed);
+        float target = Math.Clamp(input.Steer, -1f, 1f) * (input.FullLock ? MaxSteerRad : SteerLimit(s.Speed));
         bool outward = MathF.Abs(target) > MathF.Abs(s.SteerAngle) && target * s.SteerAngle >= 0f;
         float rate = (outward ? BusNumbers.SteerRateOutDegPerS : BusNumbers.SteerRateReturnDegPerS) * Rotations.DegToRad;
         float steer = MoveTowards(s.SteerAngle, target, rate * dt);

@@ -40,6 +40,9 @@ public sealed class BusController : Behaviour
     /// <summary>Where the driver's eyes are (the driver's-seat view), if the bus has a mount for it.</summary>
     public Transform? DriverSeat { get; set; }
 
+    /// <summary>Called with the merged command of each step the bus takes input, before the bus acts on it.</summary>
+    public CommandHook? CommandTaken { get; set; }
+
     /// <summary>The input sources of this bus.</summary>
     public DrivingInputMixer Inputs { get; } = new();
 
@@ -50,6 +53,9 @@ public sealed class BusController : Behaviour
 
     /// <summary>Signed speed along the heading, metres per second.</summary>
     public float Speed => _state.Speed;
+
+    /// <summary>The speed-sensitive lock (on by default): off, the wheels turn as far at speed as at a standstill.</summary>
+    public bool SteeringAssist { get; set; } = true;
 
     /// <summary>Front wheel angle, degrees (positive toward +x).</summary>
     public float SteerAngleDeg => _state.SteerAngle * Rotations.RadToDeg;
@@ -125,6 +131,7 @@ public sealed class BusController : Behaviour
         if (AcceptsInput)
         {
             Inputs.Read(this, dt, ref command);
+            CommandTaken?.Invoke(this, ref command);
             if (command.GearRequest is { } g) SetGear(g);
             ShiftAtStandstill(command, dt);
         }
@@ -155,7 +162,7 @@ public sealed class BusController : Behaviour
         float throttle = drive ? c.Forward : c.Backward;
         float against = drive ? c.Backward : c.Forward;
         float brake = MathF.Max(c.Brake, against);
-        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear);
+        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear, !SteeringAssist);
     }
 
     private void ShiftAtStandstill(in DrivingCommand c, float dt)

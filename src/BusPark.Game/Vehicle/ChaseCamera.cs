@@ -2,6 +2,8 @@ using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Vehicle;
 
 /// <summary>

@@ -10,7 +10,7 @@ public partial class FolderLayeringTests
 {
     /// <summary>Lowest first: shared vocabulary, then the systems, then the screens and the scene builders.</summary>
     private static readonly string[] Layers =
-        ["Common", "Ads", "LevelData", "Vehicle", "Props", "Menus", "Gameplay", "World", "Garage", "Screens", "Scenes"];
+        ["Common", "Settings", "Ads", "LevelData", "Vehicle", "Scoring", "Props", "Menus", "Gameplay", "World", "Garage", "Screens", "Replays", "Scenes"];
 
     [GeneratedRegex(@"\bBusPark\.Game\.([A-Z][A-Za-z]*)")]
     private static partial Regex GameNamespace();

@@ -3,6 +3,8 @@ using BusPark.Engine.Input;
 using BusPark.Engine.Rendering;
 using BusPark.Game.Vehicle;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Tests.Vehicle;
 
 public class ChaseCameraTests

@@ -1,0 +1,25 @@
+using BusPark.Engine.Rendering;
+
+namespace BusPark.Desktop.Rendering;
+
+/// <summary>What one quality level turns on in the renderer.</summary>
+/// <param name="ShadowSize">Shadow map width and height in texels.</param>
+/// <param name="ShadowTaps">Hardware-compared taps per shadowed fragment: 1, 4 (2 x 2) or 9 (3 x 3, the softest edge).</param>
+/// <param name="Specular">Sun highlights and the rim light.</param>
+/// <param name="Anisotropy">Anisotropic filtering of the textures (1 is none).</param>
+/// <param name="Trilinear">Blend between mipmap levels (else the nearest level, bilinear).</param>
+/// <param name="Msaa">Four-sample smoothing of the window (taken when the window opens).</param>
+/// <param name="DrawDistance">Things farther from the camera than this (metres) are not drawn.</param>
+/// <param name="PipScale">Picture-in-picture views render at this fraction of their size on screen.</param>
+/// <param name="PipInterval">A picture-in-picture view is redrawn every this many frames.</param>
+public readonly record struct QualityProfile(
+    int ShadowSize, int ShadowTaps, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
+    float DrawDistance, float PipScale, int PipInterval)
+{
+    public static QualityProfile For(QualityLevel level) => level switch
+    {
+        QualityLevel.Low => new(1024, 1, false, 1, false, false, 170f, 0.5f, 3),
+        QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
+        _ => new(2048, 4, true, 2, true, false, 260f, 0.75f, 2),
+    };
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+
+namespace BusPark.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth map: a framebuffer with a depth texture only, set up for hardware comparison
+/// with bilinear filtering, so one tap already gives a soft-edged answer.
+/// </summary>
+public struct ShadowMap
+{
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
+    private const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+
+    public RenderTexture2D Target { get; private set; }
+
+    public readonly bool IsValid => Target.Id != 0;
+
+    public static ShadowMap Create(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return default;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D { Width = size, Height = size };
+        target.Depth = new Texture2D
+        {
+            Id = Rlgl.LoadTextureDepth(size, size, false),
+            Width = size,
+            Height = size,
+            Format = (PixelFormat)19,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(target.Depth.Id);
+            return default;
+        }
+        uint depth = target.Depth.Id;
+        Rlgl.TextureParameters(depth, MagFilter, Linear);
+        Rlgl.TextureParameters(depth, MinFilter, Linear);
+        Rlgl.TextureParameters(depth, WrapS, ClampToEdge);
+        Rlgl.TextureParameters(depth, WrapT, ClampToEdge);
+        GlNative.TextureParameter(depth, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
+        GlNative.TextureParameter(depth, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
+        return new ShadowMap { Target = target };
+    }
+
+    /// <summary>Binds the depth texture to the shader's shadow slot.</summary>
+    public readonly void Bind()
+    {
+        if (!IsValid) return;
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(Target.Depth.Id);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void Dispose()
+    {
+        if (!IsValid) return;
+        Rlgl.UnloadFramebuffer(Target.Id);
+        Rlgl.UnloadTexture(Target.Depth.Id);
+        Target = default;
+    }
+}
