@@ -57,10 +57,10 @@ public sealed class ChaseCamera : Behaviour
     public float BayDistanceM { get; set; } = 3f;
 
     /// <summary>Distance from the middle of the bus to the bay's centre at which the camera starts to rise.</summary>
-    public float NearBayM { get; set; } = 45f;
+    public float NearBayM { get; set; } = 48f;
 
     /// <summary>Distance at which the camera is fully lifted and turned toward the bay.</summary>
-    public float AtBayM { get; set; } = 25f;
+    public float AtBayM { get; set; } = 28f;
 
     /// <summary>Speed at and above which slowing down no longer lifts the camera, metres per second.</summary>
     public float CruiseMps { get; set; } = 4f;

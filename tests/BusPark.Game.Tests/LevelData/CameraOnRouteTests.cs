@@ -11,7 +11,8 @@ namespace BusPark.Game.Tests.LevelData;
 public class CameraOnRouteTests(ITestOutputHelper output)
 {
     private const float Aspect = 16f / 9f;
-    private const float BusHeight = 3.0f;
+    /// <summary>The roof of the bus: what hides the ground from a camera above it.</summary>
+    private const float BusHeight = 2.95f;
     private const float BrushM = 0.6f;
 
     [Theory]
@@ -38,7 +39,7 @@ public class CameraOnRouteTests(ITestOutputHelper output)
                 // A corner the bus stands over or brushes is hidden by its body from every view but straight down.
                 if (under.Contains(new Vector2(c.X, c.Z))) continue;
                 if (!InFrustum(f.Eye, f.Look, c, lens.FieldOfView)) hidden.Add($"{travelled - along[i]:0.0} m out: corner {c.X:0.0},{c.Z:0.0} outside the view");
-                else if (BusBox(f.Bus).SweepEntry(f.Eye, c, 0f) is not null) hidden.Add($"{travelled - along[i]:0.0} m out: corner {c.X:0.0},{c.Z:0.0} behind the bus (camera at {f.Eye})");
+                else if (BusBox(f.Bus).SweepEntry(f.Eye, c, 0f) is not null) hidden.Add($"{travelled - along[i]:0.0} m out: corner {c.X:0.0},{c.Z:0.0} behind the bus (camera at {f.Eye}, bus at {f.Bus.X:0.00},{f.Bus.Z:0.00} heading {f.Bus.Heading:0.0})");
             }
         }
         int inside = frames.Count(f => f.InsideWall);

@@ -5,7 +5,7 @@ using BusPark.Engine.UI;
 using BusPark.Game.Screens;
 using BusPark.Game.Tests.LevelData;
 
-namespace BusPark.Game.Tests.Screens;
+namespace BusPark.Game.Tests.Scenes;
 
 public class OnScreenPedalsTests
 {
