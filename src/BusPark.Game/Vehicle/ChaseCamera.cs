@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
-
 using BusPark.Game.Settings;
 
 namespace BusPark.Game.Vehicle;
