@@ -75,7 +75,7 @@ public static partial class GameplayScene
         drivecam.AddComponent<CameraShake>();
         // Near the bay, a tall picture straight down onto it at the left edge of the screen.
         var inset = drivecam.CreateChild("Parking Inset");
-        inset.AddComponent(new Camera { Priority = 12, FieldOfView = 50f, Viewport = new Vector4(0.015f, 0.2f, 0.13f, 0.42f), Enabled = false });
+        inset.AddComponent(new Camera { Priority = 12, FieldOfView = 50f, Viewport = new Vector4(0.015f, 0.27f, 0.13f, 0.42f), Enabled = false });
         inset.AddComponent(new ParkingInset { Chase = chase });
         drivecam.SetActive(false);
         return drivecam;
