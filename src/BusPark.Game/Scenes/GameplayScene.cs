@@ -9,6 +9,8 @@ using BusPark.Game.Props;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Scenes;
 
 /// <summary>
@@ -90,6 +92,9 @@ public static partial class GameplayScene
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
         AddGhost(scene, current, hud);
+        AddMinimap(current, hud, buses, screens, PlayerSettings.Current.MinimapNorthUp);
+        AddTutorial(current, hud, buses, chase, screens);
+        AddReversingAid(scene, current, buses);
         AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

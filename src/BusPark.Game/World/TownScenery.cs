@@ -2,6 +2,7 @@ using System.Numerics;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Game.LevelData;
 using BusPark.Game.LevelData.Town;
 using BusPark.Game.Common;
 
@@ -28,6 +29,45 @@ public static class TownScenery
         Color.FromBytes(230, 210, 170), Color.FromBytes(170, 150, 200), Color.FromBytes(120, 170, 150),
     ];
 
+    /// <summary>Ground no road line runs over: every level's bay and the walls, barriers and parked buses of every layout.</summary>
+    private static List<Footprint> Unmarked()
+    {
+        var list = new List<Footprint>();
+        foreach (var level in LevelCatalog.All)
+        {
+            list.Add(level.Bay.Footprint.Grown(0.4f));
+            foreach (var o in level.Obstacles)
+                if (o.Kind is ObstacleKind.Wall or ObstacleKind.Barrier or ObstacleKind.ParkedBus) list.Add(o.Footprint.Grown(0.2f));
+        }
+        return list;
+    }
+
+    private static bool Covered(List<Footprint> unmarked, Footprint f)
+    {
+        foreach (var u in unmarked)
+            if (u.Overlaps(f)) return true;
+        return false;
+    }
+
+    /// <summary>An edge line along a road, <paramref name="right"/> metres from its middle, broken where the ground is kept unmarked.</summary>
+    private static void EdgeLine(GameObject roads, RoadStrip r, float right, List<Footprint> unmarked)
+    {
+        const float Piece = 1f;
+        float start = -r.Length / 2f;
+        for (float a = start; a < r.Length / 2f; a += Piece)
+        {
+            bool covered = Covered(unmarked, Footprint.Box(r.Pose.Offset(a + Piece / 2f, right), Piece, 0.12f));
+            bool last = a + Piece >= r.Length / 2f;
+            if (covered || last)
+            {
+                float end = covered ? a : r.Length / 2f;
+                if (end - start > 0.05f)
+                    Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset((start + end) / 2f, right), end - start, 0.12f, Stripe, 0.008f);
+                start = a + Piece;
+            }
+        }
+    }
+
     public static GameObject Build(Scene scene, TownMap map)
     {
         var town = scene.CreateObject("Town");
@@ -40,15 +80,20 @@ public static class TownScenery
             new Vector3(m.HalfWidth * 2f + 2f, 1f, m.HalfLength * 2f + 2f), Asphalt, TextureKind.Asphalt, new Vector2(40f, 32f), shadow: false);
 
         var roads = Scenery.Group(town, "Roads");
+        var unmarked = Unmarked();
         foreach (var r in map.Roads)
         {
             Scenery.Paint(roads, r.Name, r.Pose, r.Length, r.Width, RoadTop, 0.004f, TextureKind.Asphalt, new Vector2(2f, r.Length / 8f));
             // The dashed centre line.
             for (float a = -r.Length / 2f + 2f; a < r.Length / 2f - 2f; a += 6f)
-                Scenery.Paint(roads, r.Name + " stripe", r.Pose.Offset(a + 1.5f, 0f), 3f, 0.18f, Stripe, 0.008f);
+            {
+                var dash = r.Pose.Offset(a + 1.5f, 0f);
+                if (!Covered(unmarked, Footprint.Box(dash, 3f, 0.18f)))
+                    Scenery.Paint(roads, r.Name + " stripe", dash, 3f, 0.18f, Stripe, 0.008f);
+            }
             // Edge lines.
-            Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset(0f, -r.Width / 2f + 0.25f), r.Length, 0.12f, Stripe, 0.008f);
-            Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset(0f, r.Width / 2f - 0.25f), r.Length, 0.12f, Stripe, 0.008f);
+            EdgeLine(roads, r, -r.Width / 2f + 0.25f, unmarked);
+            EdgeLine(roads, r, r.Width / 2f - 0.25f, unmarked);
         }
 
         var solid = Scenery.Group(town, "Buildings and Trees");
