@@ -189,7 +189,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var b = batches[i];
             if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
-            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Matrix4x4.Identity, depthOnly);
+            var at = b.Origin;
+            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
         }
         // Opaque first, then see-through materials over them.
         for (int pass = 0; pass < 2; pass++)

@@ -121,7 +121,8 @@ public sealed class SceneryBatcher : IDisposable
             t.InBatch = true;
         }
         foreach (var (key, list) in _groups) _build(key, list, _built);
-        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what it is painted on.
+        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what
+        // it is painted on even where the depth buffer cannot tell them apart in the distance.
         _batches.AddRange(_built.Where(IsFlat).OrderBy(b => b.Min.Y));
         _batches.AddRange(_built.Where(b => !IsFlat(b)));
         _built.Clear();
@@ -129,13 +130,13 @@ public sealed class SceneryBatcher : IDisposable
         Builds++;
     }
 
-    private static bool IsFlat(SceneryBatch b) => b.Max.Y - b.Min.Y < 0.01f;
+    private static bool IsFlat(SceneryBatch b) => b.Key.Flat;
 
     private static BatchKey KeyOf(TrackedRenderer t)
     {
         var p = new Vector3(t.World.M41, t.World.M42, t.World.M43);
         var look = t.Look;
-        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), look.Shape == Shape.Plane);
     }
 
     private void FreeBatches()
