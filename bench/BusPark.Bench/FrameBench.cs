@@ -16,9 +16,9 @@ internal static class FrameBench
     public static int Run(int level, int frames, int warmup, TextWriter output)
     {
         var host = new HeadlessHost();
-        GameRuntime.ResetStatics(host.Engine);
+        GameStatics.Reset(host.Engine);
         BusParkGame.Register(host.Engine);
-        host.Engine.LoadNow(GameplayScene.DemoName(level));
+        host.Engine.LoadNow(SceneNames.Demo(level));
         for (int i = 0; i < warmup; i++) host.Step();
 
         var ticks = new long[frames];

@@ -1,11 +1,12 @@
 using System.Globalization;
+using BusPark.Bench.Faults;
 using BusPark.Game.LevelData;
 
 namespace BusPark.Bench;
 
 /// <summary>
 /// Development commands: "frames" measures a level's real scene per frame, "map" draws the town
-/// and the levels from above.
+/// and the levels from above, "faults" runs the long fault suite (and "store-writer" is its child).
 /// </summary>
 public static class Program
 {
@@ -14,7 +15,9 @@ public static class Program
         "  frames [--level N] [--frames F] [--warmup W]   per-frame median and p99 simulation time and allocations\n" +
         "  map <out.png> [level]                          the town and the levels (or one level) from above\n" +
         "  render [--quality low,medium,high] [--short] [--phases]\n" +
-        "                                                 the window's frames against a bare window and 500 cubes";
+        "                                                 the window's frames against a bare window and 500 cubes\n" +
+        "  faults [--kills N] [--monkey-inputs M] [--seed S] [--random-files R]\n" +
+        "                                                 kill -9 rounds, the damaged-file matrix and random play; a table of faults";
 
     public static int Main(string[] args)
     {
@@ -37,6 +40,8 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "render") return Render(args);
         if (args.Length >= 1 && args[0] == "render-case") return RenderBench.RunCase(args[1..], Console.Out);
+        if (args.Length == 2 && args[0] == StoreWriter.Command) return StoreWriter.Run(args[1], Console.Out, Console.Error);
+        if (args.Length >= 1 && args[0] == FaultsCommand.Name) return FaultsCommand.Run(args[1..], Console.Out);
         if (args.Length >= 2 && args[0] == "map")
         {
             int? level = args.Length >= 3 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= LevelCatalog.All.Length ? n : null;

@@ -9,7 +9,7 @@ namespace BusPark.Desktop.Ads;
 /// full-screen interstitial or rewarded ad with its close control. Call it last in a frame,
 /// between BeginDrawing and EndDrawing; a click on the close control closes the ad.
 /// </summary>
-public static class AdOverlayRenderer
+public sealed class AdOverlayRenderer
 {
     private const string BannerText = "Demo banner ad";
     private const string InterstitialTitle = "Demo interstitial ad";
@@ -24,11 +24,11 @@ public static class AdOverlayRenderer
     private static readonly Color CloseHover = new(230, 70, 70, 255);
     private static readonly Color CloseIdle = new(90, 90, 110, 255);
 
-    private static int _countdownShown = -1;
-    private static string _countdownText = "";
-    private static string _countdownDigits = "";
+    private int _countdownShown = -1;
+    private string _countdownText = "";
+    private string _countdownDigits = "";
 
-    public static void Draw(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
+    public void Draw(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
     {
         if (net.BannerVisible) DrawBanner(screenWidth, screenHeight);
 
@@ -66,7 +66,7 @@ public static class AdOverlayRenderer
         Centered(BannerText, screenWidth / 2, (int)r.Y + ((int)r.Height - size) / 2, size, Color.White);
     }
 
-    private static void DrawClose(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
+    private void DrawClose(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
     {
         var b = SimulatedAdNetwork.CloseButtonBounds(screenWidth, screenHeight);
         var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
@@ -92,20 +92,20 @@ public static class AdOverlayRenderer
     private static void Centered(string text, int centerX, int y, int size, Color color)
         => Raylib.DrawText(text, centerX - Raylib.MeasureText(text, size) / 2, y, size, color);
 
-    private static string CountdownDigits(float seconds)
+    private string CountdownDigits(float seconds)
     {
         Countdown(seconds);
         return _countdownDigits;
     }
 
-    private static string CountdownText(float seconds)
+    private string CountdownText(float seconds)
     {
         Countdown(seconds);
         return _countdownText;
     }
 
     /// <summary>Rebuilds the countdown texts only when the whole second changes.</summary>
-    private static void Countdown(float seconds)
+    private void Countdown(float seconds)
     {
         int n = (int)MathF.Ceiling(seconds);
         if (n == _countdownShown) return;

@@ -6,7 +6,7 @@ namespace BusPark.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio sources of the loaded scene: each playing source with a clip gets a voice at its
-/// volume times the master volume and its pitch, looped or once; a source that stops, is switched
+/// volume times the game's and the player's volume for its channel, and its pitch, looped or once; a source that stops, is switched
 /// off or leaves the scene falls silent. Without an audio device everything stays silent.
 /// </summary>
 public sealed class RaylibAudioMixer : IDisposable
@@ -33,7 +33,8 @@ public sealed class RaylibAudioMixer : IDisposable
         if (!Ready) log.Info("No audio device could be opened; the game runs without sound.");
     }
 
-    public void Update(List<AudioSource> sources, float masterVolume)
+    /// <summary>Plays the sources at their volume times the gain of their channel; <paramref name="silent"/> mutes them all.</summary>
+    public void Update(List<AudioSource> sources, AudioSystem audio, bool silent)
     {
         if (!Ready) return;
         _frame++;
@@ -55,7 +56,7 @@ public sealed class RaylibAudioMixer : IDisposable
             voice.Seen = _frame;
             if (!voice.Playing || !ReferenceEquals(voice.Clip, clip) || voice.PlayVersion != source.PlayVersion)
                 voice.Start(clip, source.PlayVersion, _chunk, source.Loop);
-            voice.Set(source.Volume * masterVolume, source.Pitch);
+            voice.Set(silent ? 0f : source.Volume * audio.GainOf(source.Channel), source.Pitch);
             if (voice.Feed(_chunk, source.Loop))
             {
                 voice.Stop();

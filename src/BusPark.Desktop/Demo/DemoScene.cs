@@ -286,6 +286,6 @@ public static class DemoScene
     {
         var d = Vector3.Normalize(to - from);
         t.Position = from;
-        t.Rotation = Rotations.Euler(MathF.Asin(-d.Y) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
+        t.Rotation = Rotations.Euler(MathF.Asin(-d.Y) * Rotations.RadToDeg, MathF.Atan2(d.X, d.Z) * Rotations.RadToDeg, 0f);
     }
 }

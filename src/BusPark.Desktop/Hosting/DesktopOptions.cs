@@ -9,12 +9,18 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The command line as given, for the log.</summary>
+    public string[] Arguments { get; init; } = [];
+
     /// <summary>The folder of the progress and log files, or null for the usual one.</summary>
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when the command line gave the window size; otherwise the player's settings give it.</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
 
@@ -53,6 +59,9 @@ public sealed record DesktopOptions
 
     /// <summary>Split each frame into its phases, waiting for the graphics driver between them (the benchmark only).</summary>
     public bool MeasurePhases { get; init; }
+
+    /// <summary>A replay to play instead of the title screen (read and checked by the command line).</summary>
+    public Game.Replays.Replay? Replay { get; init; }
 
     public static RuntimePlatform DefaultPlatform()
         => OperatingSystem.IsWindows() ? RuntimePlatform.Windows

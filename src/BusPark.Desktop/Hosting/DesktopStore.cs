@@ -42,20 +42,32 @@ public sealed class DesktopStore : IDisposable
             return new DesktopStore(new MemoryPreferenceStore(), null, null);
         }
 
-        var logFile = new FileLogSink(folder);
-        if (logFile.IsWriting) log.AddSink(logFile.Write);
+        // The lock comes first: a copy that is refused must not touch (or roll over) the running copy's log.
+        int firstEntry = log.Entries.Count;
+        FilePreferenceStore prefs;
         try
         {
-            var prefs = new FilePreferenceStore(folder, log);
-            log.Info($"Progress is kept in {prefs.FilePath}.");
-            return new DesktopStore(prefs, folder, logFile);
+            prefs = new FilePreferenceStore(folder, log);
         }
         catch (StoreLockedException e)
         {
             log.Error($"{e.Message} Close it first.");
-            logFile.Dispose();
             return null;
         }
+        var logFile = OpenLogFile(folder, log, firstEntry);
+        log.Info($"Progress is kept in {prefs.FilePath}.");
+        return new DesktopStore(prefs, folder, logFile);
+    }
+
+    /// <summary>Opens the log file and adds it to the log, with the entries written since <paramref name="firstEntry"/>.</summary>
+    private static FileLogSink OpenLogFile(string folder, PlatformLog log, int firstEntry)
+    {
+        var logFile = new FileLogSink(folder);
+        if (!logFile.IsWriting) return logFile;
+        var entries = log.Entries;
+        for (int i = Math.Min(firstEntry, entries.Count); i < entries.Count; i++) logFile.Write(entries[i]);
+        log.AddSink(logFile.Write);
+        return logFile;
     }
 
     public void Dispose()

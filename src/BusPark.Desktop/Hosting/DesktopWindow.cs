@@ -1,3 +1,4 @@
+using QualityLevel = BusPark.Engine.Rendering.QualityLevel;
 using System.Diagnostics;
 using System.Numerics;
 using BusPark.Desktop.Ads;
@@ -6,6 +7,7 @@ using BusPark.Desktop.Input;
 using BusPark.Desktop.Rendering;
 using BusPark.Engine;
 using BusPark.Engine.Scenes;
+using BusPark.Game.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,9 +18,12 @@ namespace BusPark.Desktop.Hosting;
 /// loaded scene and its UI, plays its sound, and turns vibration into gamepad rumble. Escape is the
 /// game's back key and never closes the window; the close button and the game's quit do. With the
 /// demo ad network its ads are drawn over the game; while a full-screen ad covers the window the
-/// game stands still and silent, and the mouse belongs to the ad.
+/// game stands still and silent, and the mouse belongs to the ad. The player's settings give the
+/// window its size, fullscreen, vertical sync and frame cap, and changes apply at once; the
+/// screenshot key saves pictures into the data folder (see <see cref="ScreenshotFolder"/>), and the
+/// game hears when the window loses focus.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
     /// <summary>A longer real frame (a hitch, a dragged window) is stepped as this much time.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -33,32 +38,44 @@ public sealed class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
+    private readonly AdOverlayRenderer _adOverlay = new();
     private readonly PhaseClock? _phases;
+    private bool _screenshotFailed;
+    private readonly ScreenshotFolder _shots;
+    private readonly WindowSettings _applied;
 
-    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads)
+    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder)
     {
         _options = options;
         _engine = engine;
         _ads = ads;
+        _shots = new ScreenshotFolder(dataFolder);
+        _applied = new WindowSettings(PlayerSettings.Current, options);
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer();
         if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
-        engine.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics {Rlgl.GetVersion()}, font: {_ui.FontDescription}.");
+        var (glRenderer, glVersion) = GlInfo.Read();
+        engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
         engine.Input.Source = _pointer;
         engine.SceneLoaded += OnSceneLoaded;
         engine.Device.Vibrated += OnVibrated;
+        PlayerSettings.Changed += OnSettingsChanged;
+        RedirectRaylibCaptures(_shots.Folder);
     }
+
+    /// <summary>Why the last <see cref="Run"/> ended, in words for the log.</summary>
+    public string ExitReason { get; private set; } = "";
 
     /// <summary>
     /// Opens the window, or returns null (with a log line) when no window can be opened.
     /// <paramref name="ads"/> is the demo ad network to draw and step, if the run has one.
     /// </summary>
-    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null)
+    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null, string? dataFolder = null)
     {
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
@@ -66,34 +83,35 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenAtQuality(options, engine))
+        var settings = PlayerSettings.Current;
+        if (!OpenAtQuality(options, settings, engine))
         {
             engine.Log.Error("Could not open a window.");
             return null;
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        if (options.Fullscreen) ToggleBorderlessWindowed();
-        if (options.Frames > 0 || options.FixedDt > 0f) SetTargetFPS(0);
-        else SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor())));
-        return new DesktopWindow(options, engine, ads);
+        SetIcon();
+        if (options.Fullscreen || settings.Fullscreen) ToggleBorderlessWindowed();
+        SetTargetFPS(WindowSettings.TargetFps(settings, options));
+        return new DesktopWindow(options, engine, ads, dataFolder);
     }
 
     /// <summary>
-    /// Opens the window and settles the quality: the one asked for, else the one for the graphics
-    /// renderer found. Smoothing belongs to the window, so when the renderer's quality wants it the
-    /// window is opened a second time with it.
+    /// Opens the window and settles the quality: the one asked for on the command line, else the
+    /// player's setting, else the one for the graphics renderer found. Smoothing belongs to the
+    /// window, so when the renderer's quality wants it the window is opened a second time with it.
     /// </summary>
-    private static bool OpenAtQuality(DesktopOptions options, GameEngine engine)
+    private static bool OpenAtQuality(DesktopOptions options, GameSettings settings, GameEngine engine)
     {
-        var asked = options.Quality;
-        if (!OpenWindow(options, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        var asked = options.Quality ?? ToLevel(settings.Quality);
+        if (!OpenWindow(options, settings, engine, asked is { } level && QualityProfile.For(level).Msaa)) return false;
         string? renderer = GlNative.RendererName();
         var graphics = engine.Graphics;
         if (asked is { } chosen)
         {
             graphics.Quality = chosen;
-            graphics.Reason = "asked for on the command line";
+            graphics.Reason = options.Quality is null ? "chosen in the settings" : "asked for on the command line";
         }
         else
         {
@@ -101,22 +119,35 @@ public sealed class DesktopWindow : IDisposable
             if (QualityProfile.For(graphics.Quality).Msaa)
             {
                 CloseWindow();
-                if (!OpenWindow(options, msaa: true)) return false;
+                if (!OpenWindow(options, settings, engine, msaa: true)) return false;
             }
         }
         engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
         return true;
     }
 
-    private static bool OpenWindow(DesktopOptions options, bool msaa)
+    private static bool OpenWindow(DesktopOptions options, GameSettings settings, GameEngine engine, bool msaa)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        InitWindow(options.Width, options.Height, "BusPark");
-        return IsWindowReady();
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : (settings.WindowWidth, settings.WindowHeight);
+        return WindowStartGuard.Open(width, height, "BusPark", engine.Log);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames have run.</summary>
+    /// <summary>The renderer's level for the player's quality setting; null for Auto.</summary>
+    private static QualityLevel? ToLevel(QualitySetting setting) => setting switch
+    {
+        QualitySetting.Low => QualityLevel.Low,
+        QualitySetting.Medium => QualityLevel.Medium,
+        QualitySetting.High => QualityLevel.High,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the asked number of frames have run;
+    /// 0, or 1 when the screenshot could not be written.
+    /// </summary>
     public int Run()
     {
         var clock = Stopwatch.StartNew();
@@ -127,6 +158,7 @@ public sealed class DesktopWindow : IDisposable
         {
             frame++;
             HandleWindowKeys();
+            FollowFocus();
             double start = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
@@ -144,8 +176,10 @@ public sealed class DesktopWindow : IDisposable
             shotTaken |= shoot;
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            bool raylibCapture = IsKeyPressed(KeyboardKey.F12);
             EndDrawing();
             _phases?.Mark(PhaseClock.Present);
+            if (raylibCapture) RemoveRaylibCaptures();
             double end = clock.Elapsed.TotalSeconds;
             if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frame > Math.Max(1, _options.MeasureFrom))
@@ -156,9 +190,14 @@ public sealed class DesktopWindow : IDisposable
             }
             previousEnd = end;
 
-            if (_options.Frames > 0 && frame >= _options.Frames) break;
+            if (_options.Frames > 0 && frame >= _options.Frames)
+            {
+                ExitReason = $"the {frame} frames asked for have run";
+                break;
+            }
             if (WindowShouldClose() || _engine.Device.QuitRequested)
             {
+                ExitReason = _engine.Device.QuitRequested ? "the player quit" : "the window was closed";
                 if (_options.Screenshot is not null && !shotTaken)
                 {
                     DrawFrame(shoot: true);
@@ -173,7 +212,7 @@ public sealed class DesktopWindow : IDisposable
             Console.Out.WriteLine(_stats.Summary());
             Console.Out.WriteLine(_stats.Record());
         }
-        return 0;
+        return _screenshotFailed ? DesktopHost.CannotStart : 0;
     }
 
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
@@ -187,13 +226,16 @@ public sealed class DesktopWindow : IDisposable
         if (scene is not null)
         {
             _contents.Gather(scene);
-            _audio.Update(_contents.AudioSources, blocked ? 0f : _engine.Audio.MasterVolume);
+            _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
             _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
             _ui.Draw(scene, width, height);
             _phases?.Mark(PhaseClock.Ui);
         }
         if (_ads is not null) DrawAds(_ads, width, height, blocked);
         if (shoot) WriteScreenshot(_options.Screenshot!);
+        if (PlayerSettings.Current.Keys.WasPressed(_engine.Input, GameAction.Screenshot) | _engine.Device.TakeScreenshotRequests())
+            TakePlayerScreenshot();
+        DrawNote(width, height);
     }
 
     /// <summary>
@@ -202,11 +244,11 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
-        AdOverlayRenderer.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
+        _adOverlay.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
     }
 
-    private void WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -216,13 +258,16 @@ public sealed class DesktopWindow : IDisposable
         UnloadImage(image);
         if (ok) _engine.Log.Info($"Screenshot written to {path}.");
         else _engine.Log.Error($"Could not write the screenshot {path}.");
+        _screenshotFailed |= !ok;
+        return ok;
     }
 
+    /// <summary>F11 and Alt+Enter switch fullscreen, and the setting follows (so the next start keeps it).</summary>
     private static void HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            PlayerSettings.Change(s => s.Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
 
     private void OnSceneLoaded(Scene scene)
@@ -241,6 +286,7 @@ public sealed class DesktopWindow : IDisposable
     {
         _engine.SceneLoaded -= OnSceneLoaded;
         _engine.Device.Vibrated -= OnVibrated;
+        PlayerSettings.Changed -= OnSettingsChanged;
         _engine.Input.Source = null;
         _audio.Dispose();
         _ui.Dispose();

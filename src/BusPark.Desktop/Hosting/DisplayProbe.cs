@@ -8,6 +8,9 @@ namespace BusPark.Desktop.Hosting;
 /// </summary>
 public static partial class DisplayProbe
 {
+    private const int Attempts = 3;
+    private const int RetryWaitMs = 100;
+
     public static bool CanOpenWindow(out string reason)
     {
         reason = "";
@@ -20,19 +23,30 @@ public static partial class DisplayProbe
         }
         try
         {
-            nint handle = XOpenDisplay(0);
-            if (handle == 0)
-            {
-                reason = $"the display {display} cannot be opened";
-                return false;
-            }
-            _ = XCloseDisplay(handle);
-            return true;
+            if (Connects()) return true;
+            reason = $"the display {display} cannot be opened";
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = "the X11 client library (libX11.so.6) is not installed";
             return false;
+        }
+    }
+
+    /// <summary>A busy X server may refuse a connection for a moment: a few tries, a short wait apart.</summary>
+    private static bool Connects()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            nint handle = XOpenDisplay(0);
+            if (handle != 0)
+            {
+                _ = XCloseDisplay(handle);
+                return true;
+            }
+            if (attempt == Attempts) return false;
+            Thread.Sleep(RetryWaitMs);
         }
     }
 

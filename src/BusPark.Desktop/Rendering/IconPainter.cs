@@ -2,14 +2,17 @@ using System.Numerics;
 using BusPark.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>Draws the engine's simple vector icons, centred in a rectangle, in one colour.</summary>
 public static class IconPainter
 {
-    public static void Draw(UiIcon icon, Rectangle r, Color color)
+    public static void Draw(UiIcon icon, Rectangle r, Color color, float angleDeg = 0f)
     {
+        float turn = angleDeg * MathF.PI / 180f;
+        Vector2 Turned(float x, float y) => new(x * MathF.Cos(turn) - y * MathF.Sin(turn), x * MathF.Sin(turn) + y * MathF.Cos(turn));
         float s = MathF.Min(r.Width, r.Height);
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         float line = MathF.Max(2f, s * 0.12f);
@@ -31,10 +34,10 @@ public static class IconPainter
                 DrawRectangleRounded(new Rectangle(c.X - s * 0.3f, c.Y - s * 0.36f, s * 0.2f, s * 0.72f), 0.4f, 4, color);
                 DrawRectangleRounded(new Rectangle(c.X + s * 0.1f, c.Y - s * 0.36f, s * 0.2f, s * 0.72f), 0.4f, 4, color);
                 break;
-            case UiIcon.ArrowLeft: Arrow(c, s, new Vector2(-1f, 0f), color); break;
-            case UiIcon.ArrowRight: Arrow(c, s, new Vector2(1f, 0f), color); break;
-            case UiIcon.ArrowUp: Arrow(c, s, new Vector2(0f, -1f), color); break;
-            case UiIcon.ArrowDown: Arrow(c, s, new Vector2(0f, 1f), color); break;
+            case UiIcon.ArrowLeft: Arrow(c, s, Turned(-1f, 0f), color); break;
+            case UiIcon.ArrowRight: Arrow(c, s, Turned(1f, 0f), color); break;
+            case UiIcon.ArrowUp: Arrow(c, s, Turned(0f, -1f), color); break;
+            case UiIcon.ArrowDown: Arrow(c, s, Turned(0f, 1f), color); break;
             case UiIcon.Coin:
                 DrawCircleV(c, s * 0.46f, Darken(color));
                 DrawCircleV(c, s * 0.4f, color);
@@ -54,6 +57,7 @@ public static class IconPainter
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.19f, Darken(color));
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.11f, color);
                 break;
+            case UiIcon.Gear: Gear(c, s, color); break;
         }
     }
 
@@ -65,6 +69,18 @@ public static class IconPainter
         Triangle(tip, baseCentre + side * (s * 0.38f), baseCentre - side * (s * 0.38f), color);
         var tail = c - dir * (s * 0.4f);
         DrawLineEx(tail, baseCentre + dir * 1f, s * 0.24f, color);
+    }
+
+    /// <summary>A cog: eight teeth round a ring.</summary>
+    private static void Gear(Vector2 c, float s, Color color)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            DrawLineEx(c + dir * (s * 0.22f), c + dir * (s * 0.46f), s * 0.16f, color);
+        }
+        DrawRing(c, s * 0.14f, s * 0.36f, 0f, 360f, 32, color);
     }
 
     private static void Star(Vector2 c, float outer, float inner, Color color)
@@ -92,7 +108,7 @@ public static class IconPainter
         // Screen angles grow clockwise (y points down); 270 degrees is straight up.
         float start = sign < 0 ? 200f : 270f, end = sign < 0 ? 270f : 340f;
         DrawRing(hub, r + line * 0.5f, r + line * 1.2f, start, end, 16, color);
-        float tipAngle = (sign < 0 ? start : end) * MathF.PI / 180f;
+        float tipAngle = (sign < 0 ? start : end) * Rotations.DegToRad;
         var tip = hub + new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle)) * (r + line * 0.85f);
         var tangent = new Vector2(-MathF.Sin(tipAngle), MathF.Cos(tipAngle)) * (sign < 0 ? -1f : 1f);
         var normal = new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle));

@@ -75,6 +75,7 @@ public sealed unsafe class UiRenderer : IDisposable
             }
             var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
             if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, drawn, button);
+            if (live && button!.IsFocused) DrawFocus(drawn, o.GetComponent<UiImage>()?.Roundness ?? 0f);
             if (o.GetComponent<UiText>() is { Enabled: true } text) DrawText(text, drawn, k, button);
         }
         var children = o.Children;
@@ -89,7 +90,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var c = SceneRenderer.ToRaylib(color);
         if (image.Icon != UiIcon.None)
         {
-            IconPainter.Draw(image.Icon, r, c);
+            IconPainter.Draw(image.Icon, r, c, image.IconAngle);
             return;
         }
         if (m.Texture != TextureKind.None && _textures.Get(m.Texture) is { Id: not 0 } texture)
@@ -113,6 +114,14 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             DrawRectangleRec(r, c);
         }
+    }
+
+    /// <summary>The keyboard and gamepad focus: a bright gold ring just outside the button.</summary>
+    private void DrawFocus(Rectangle r, float roundness)
+    {
+        float gap = 4f * _scale, thick = MathF.Max(2f, 4f * _scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        DrawRectangleRoundedLinesEx(ring, Math.Clamp(roundness, 0.15f, 1f), 12, thick, new RColor(255, 214, 80, 255));
     }
 
     private void DrawText(UiText text, Rectangle r, float k, UiButton? button)

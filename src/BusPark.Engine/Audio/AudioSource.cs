@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The player's volume this sound follows.</summary>
+    public AudioChannel Channel { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>How many times <see cref="Play"/> was called.</summary>

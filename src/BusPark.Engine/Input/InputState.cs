@@ -20,8 +20,13 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => !_now.KeysHeld[(int)key] && _before.KeysHeld[(int)key];
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
-    public bool BackPressed => WasPressed(Key.Escape);
+    private bool _backConsumed;
+
+    /// <summary>The back key (Escape, or B on the gamepad) went down this frame, and nothing has taken it yet.</summary>
+    public bool BackPressed => !_backConsumed && (WasPressed(Key.Escape) || (GamepadConnected && WasPressed(GamepadButton.East)));
+
+    /// <summary>Takes this frame's back press: later readers of <see cref="BackPressed"/> see none.</summary>
+    public void ConsumeBack() => _backConsumed = true;
 
     public Vector2 Pointer => _now.Pointer;
 
@@ -42,6 +47,7 @@ public sealed class InputState
 
     internal void Sample()
     {
+        _backConsumed = false;
         Array.Copy(_now.KeysHeld, _before.KeysHeld, _now.KeysHeld.Length);
         Array.Copy(_now.GamepadButtonsHeld, _before.GamepadButtonsHeld, _now.GamepadButtonsHeld.Length);
         _pointerWasHeld = _now.PointerHeld;

@@ -9,8 +9,11 @@ namespace BusPark.Engine.Objects;
 /// </summary>
 public static class Rotations
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    /// <summary>Degrees to radians: multiply an angle in degrees by this.</summary>
+    public const float DegToRad = MathF.PI / 180f;
+
+    /// <summary>Radians to degrees: multiply an angle in radians by this.</summary>
+    public const float RadToDeg = 180f / MathF.PI;
 
     public static Quaternion Euler(float x, float y, float z)
     {

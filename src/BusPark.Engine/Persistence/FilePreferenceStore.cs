@@ -1,3 +1,4 @@
+using System.Globalization;
 using BusPark.Engine.Logging;
 
 namespace BusPark.Engine.Persistence;
@@ -5,37 +6,54 @@ namespace BusPark.Engine.Persistence;
 /// <summary>
 /// The saved progress in a file of the data folder (see <see cref="DataDirectory"/> and, for the
 /// format, <see cref="ProgressFile"/>). Values are served from memory; each set that changes a value
-/// reaches the disk before it returns:
+/// reaches the disk before it returns, in steps ordered so that a crash at any instant leaves an
+/// intact <c>progress.json</c> and, once a save has run, an intact <c>progress.bak</c>:
 /// <list type="number">
-/// <item>the whole store is written to <c>progress.tmp</c> in the same folder and flushed to disk;</item>
-/// <item>the current <c>progress.json</c> becomes <c>progress.bak</c> and the temporary file is renamed
-/// over it in one step; on Linux the folder itself is then flushed.</item>
+/// <item>the whole store is written to <c>progress.tmp</c> and flushed to disk;</item>
+/// <item>the current <c>progress.json</c> (or, on the very first save, the new file) gets a second
+/// name, <c>progress.bak.tmp</c>, which is renamed over <c>progress.bak</c>;</item>
+/// <item><c>progress.tmp</c> is renamed over <c>progress.json</c> and the folder is flushed.</item>
 /// </list>
+/// Every flush is checked: a failed one is a failed save. When saving fails (read-only folder, full
+/// disk, an I/O error) the game goes on with the values in memory, one error is logged for the whole
+/// spell of failures, nothing on disk is replaced by a file that did not reach it, and the next set
+/// tries again.
 /// Opening the store:
 /// <list type="bullet">
 /// <item>takes <c>progress.lock</c> for the life of the store; a second store on the same folder
-/// (another running copy of the game) gets a <see cref="StoreLockedException"/>;</item>
-/// <item>discards a leftover <c>progress.tmp</c> (a save cut short before its rename was never acknowledged);</item>
-/// <item>reads <c>progress.json</c>; when it is missing, the backup; when neither exists, this is a first run.</item>
+/// (another running copy of the game) gets a <see cref="StoreLockedException"/>; when the lock
+/// cannot be taken (a read-only folder, a folder in its place) the run does not save;</item>
+/// <item>discards the leftovers of a save cut short (never acknowledged);</item>
+/// <item>reads <c>progress.json</c>; when it is missing or damaged, the backup; when neither exists,
+/// this is a first run.</item>
 /// </list>
-/// A damaged file (truncated, zero-filled, garbage, oversized, unreadable) is never overwritten: it is
-/// renamed to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c>, an error is logged, and the store goes on from the
-/// backup if that is intact, else from empty. If it cannot even be renamed, the run does not save.
-/// When saving fails (read-only folder, full disk) the game goes on with the values in memory, one
-/// error is logged for the whole spell of failures, and the file on disk stays exactly as it was.
+/// A damaged file (anything that does not parse or validate, a folder or a device in its place) is
+/// never overwritten: it is renamed to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c>, an error is logged,
+/// and the store goes on from the backup if that is intact, else from empty. If it cannot even be
+/// renamed, the run does not save. A file that cannot be read (an I/O or permission error) is not
+/// damaged: every file is left alone, an error is logged and the run does not save, so a passing
+/// error never rolls progress back.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "progress.json";
     public const string BackupFileName = "progress.bak";
     public const string TempFileName = "progress.tmp";
+    public const string BackupTempFileName = "progress.bak.tmp";
     public const string LockFileName = "progress.lock";
+
+    /// <summary>A progress file larger than this is damaged (the game's progress is a few hundred bytes).</summary>
+    public const int MaxFileBytes = ProgressFile.MaxBytes;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
+    private readonly IStoreFiles _files;
     private readonly string _tempPath;
+    private readonly string _backupTempPath;
     private readonly FileStream? _lock;
     private string? _savingBlocked;
+    private bool _mainExists;
+    private bool _leaveFilesAlone;
     private bool _failureReported;
     private bool _unsaved;
     private bool _disposed;
@@ -43,27 +61,28 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Opens (or starts) the store in <paramref name="directory"/>, creating the folder if needed.</summary>
     /// <exception cref="StoreLockedException">Another store holds this folder.</exception>
     public FilePreferenceStore(string directory, PlatformLog log)
+        : this(directory, log, DiskStoreFiles.Instance)
+    {
+    }
+
+    /// <summary>Opens the store with its file operations going through <paramref name="files"/>.</summary>
+    public FilePreferenceStore(string directory, PlatformLog log, IStoreFiles files)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
         _log = log;
+        _files = files;
         Directory = Path.GetFullPath(directory);
         FilePath = Path.Combine(Directory, FileName);
         BackupPath = Path.Combine(Directory, BackupFileName);
         _tempPath = Path.Combine(Directory, TempFileName);
-
-        try
-        {
-            System.IO.Directory.CreateDirectory(Directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            BlockSaving($"the folder cannot be created: {e.Message}");
-            return;
-        }
+        _backupTempPath = Path.Combine(Directory, BackupTempFileName);
+        if (!TryCreateFolder()) return;
 
         _lock = TakeLock();
-        DiscardUnfinishedSave();
+        DiscardUnfinishedSave(_tempPath);
+        DiscardUnfinishedSave(_backupTempPath);
         Load();
     }
 
@@ -120,18 +139,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            using (var temp = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                temp.Write(bytes);
-                temp.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(_tempPath, FilePath);
-            DirectorySync.Flush(Directory);
+            WriteSteps(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(_tempPath);
+            TryDelete(_backupTempPath);
             ReportFailure(e.Message);
             return;
         }
@@ -141,6 +154,26 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             _failureReported = false;
             _log.Info($"Progress is being saved to {FilePath} again.");
         }
+    }
+
+    /// <summary>The steps of a save; after each one an intact progress file and backup are on disk.</summary>
+    private void WriteSteps(byte[] bytes)
+    {
+        using (var temp = _files.Create(_tempPath))
+        {
+            temp.Write(bytes);
+            temp.Sync();
+        }
+        // A rename between two names of one file does nothing (POSIX): a second name left over that
+        // way, or by a save cut short, must go before the link.
+        _files.Delete(_backupTempPath);
+        _files.Link(_mainExists ? FilePath : _tempPath, _backupTempPath);
+        _files.Rename(_backupTempPath, BackupPath);
+        _files.Rename(_tempPath, FilePath);
+        _mainExists = true;
+        _files.SyncFolder(Directory);
+        // When the backup already was this file (after a first save) the rename left the second name.
+        TryDelete(_backupTempPath);
     }
 
     private void ReportFailure(string reason)
@@ -157,11 +190,30 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         ReportFailure(reason);
     }
 
+    private bool TryCreateFolder()
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BlockSaving($"the folder cannot be created: {e.Message}");
+            return false;
+        }
+    }
+
     private FileStream? TakeLock()
     {
         string path = Path.Combine(Directory, LockFileName);
         try
         {
+            if (_files.KindOf(path) is EntryKind.Folder or EntryKind.Other)
+            {
+                BlockSaving($"{path} is a folder or a special file, not the lock file: move it away to save again");
+                return null;
+            }
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
         catch (IOException e) when (IsHeldByAnother(e))
@@ -182,55 +234,98 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         => e.GetType() == typeof(IOException)
             && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
-    private void DiscardUnfinishedSave()
+    /// <summary>Deletes what a save cut short left behind; anything but a file in its place is set aside.</summary>
+    private void DiscardUnfinishedSave(string path)
     {
-        if (!File.Exists(_tempPath)) return;
-        if (TryDelete(_tempPath)) _log.Info($"Discarded an unfinished save ({_tempPath}).");
+        switch (KindOrMissing(path))
+        {
+            case EntryKind.File:
+                if (TryDelete(path)) _log.Info($"Discarded an unfinished save ({path}).");
+                break;
+            case EntryKind.Folder or EntryKind.Other:
+                SetAside(path, "a folder or a special file where the store writes");
+                break;
+        }
     }
 
     private void Load()
     {
-        if (TryLoad(FilePath)) return;
-        if (TryLoad(BackupPath)) _log.Info($"Progress restored from the backup {BackupPath}.");
+        var main = TryLoad(FilePath, out var values, out string unreadable);
+        if (main == LoadOutcome.Loaded)
+        {
+            Use(values);
+            _mainExists = true;
+            CheckBackup();
+            return;
+        }
+        if (main == LoadOutcome.Unreadable)
+        {
+            // The file may well be intact: leave everything alone, play from the backup, save nothing.
+            _leaveFilesAlone = true;
+            BlockSaving($"{FilePath} cannot be read ({unreadable}); it is left as it is");
+        }
+        var backup = TryLoad(BackupPath, out values, out unreadable);
+        if (backup == LoadOutcome.Loaded)
+        {
+            Use(values);
+            _log.Info($"Progress restored from the backup {BackupPath}.");
+        }
+        else if (backup == LoadOutcome.Unreadable)
+        {
+            BlockSaving($"{BackupPath} cannot be read ({unreadable}); it is left as it is");
+        }
     }
 
-    private bool TryLoad(string path)
+    /// <summary>A damaged backup is set aside like the file itself, so that the next save can write a new one.</summary>
+    private void CheckBackup() => _ = TryLoad(BackupPath, out _, out _);
+
+    private void Use(Dictionary<string, PreferenceValue> values)
     {
-        if (!File.Exists(path)) return false;
-        string problem;
-        Dictionary<string, PreferenceValue> values;
+        foreach (var (key, value) in values) _values[key] = value;
+    }
+
+    private LoadOutcome TryLoad(string path, out Dictionary<string, PreferenceValue> values, out string unreadable)
+    {
+        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        unreadable = "";
+        byte[] bytes;
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > ProgressFile.MaxBytes)
+            switch (_files.KindOf(path))
             {
-                SetAside(path, $"larger than {ProgressFile.MaxBytes} bytes");
-                return false;
+                case EntryKind.Missing:
+                    return LoadOutcome.Missing;
+                case EntryKind.Folder:
+                    return SetAside(path, "a folder, not a file");
+                case EntryKind.Other:
+                    return SetAside(path, "not a regular file");
             }
-            if (ProgressFile.TryRead(File.ReadAllBytes(path), out values, out problem))
-            {
-                foreach (var (key, value) in values) _values[key] = value;
-                return true;
-            }
+            bytes = _files.Read(path, ProgressFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot be read: {e.Message}";
+            unreadable = e.Message;
+            return LoadOutcome.Unreadable;
         }
-        SetAside(path, problem);
-        return false;
+        if (ProgressFile.TryRead(bytes, out values, out string problem)) return LoadOutcome.Loaded;
+        return SetAside(path, problem);
     }
 
-    /// <summary>Renames a damaged file out of the way, so that nothing ever writes over it.</summary>
-    private void SetAside(string path, string problem)
+    /// <summary>Renames a damaged file (or whatever stands in its place) out of the way, so that nothing ever writes over it.</summary>
+    private LoadOutcome SetAside(string path, string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        if (_leaveFilesAlone)
+        {
+            _log.Error($"Progress file {path} is damaged ({problem}); it is left as it is.");
+            return LoadOutcome.Damaged;
+        }
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || System.IO.Directory.Exists(aside); n++)
+        for (int n = 2; KindOrMissing(aside) != EntryKind.Missing; n++)
             aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            _files.Rename(path, aside);
             _log.Error($"Progress file {path} is damaged ({problem}); it was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -238,13 +333,26 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             _log.Error($"Progress file {path} is damaged ({problem}) and cannot be moved aside: {e.Message}.");
             BlockSaving($"{Path.GetFileName(path)} is damaged and must not be overwritten");
         }
+        return LoadOutcome.Damaged;
     }
 
-    private static bool TryDelete(string path)
+    private EntryKind KindOrMissing(string path)
     {
         try
         {
-            File.Delete(path);
+            return _files.KindOf(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return EntryKind.Missing;
+        }
+    }
+
+    private bool TryDelete(string path)
+    {
+        try
+        {
+            _files.Delete(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

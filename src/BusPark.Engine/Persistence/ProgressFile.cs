@@ -33,7 +33,7 @@ internal static class ProgressFile
         string checksum = Checksum(sorted);
 
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", Version);
@@ -45,18 +45,25 @@ internal static class ProgressFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a file's bytes; false with a short reason when they are not a whole, intact progress file.</summary>
+    /// <summary>
+    /// Reads a file's bytes; false with a short reason when they are not a whole, intact progress
+    /// file. Never throws: every way a file can fail to parse or validate is a false.
+    /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PreferenceValue> values, out string problem)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (bytes.Length > MaxBytes)
-        {
-            problem = $"larger than {MaxBytes} bytes";
-            return false;
-        }
+        problem = bytes.Length > MaxBytes ? $"larger than {MaxBytes} bytes" : Parse(bytes.ToArray(), values);
+        if (problem.Length == 0) return true;
+        values.Clear();
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="values"/> from the file; the problem, or "" when the file is intact.</summary>
+    private static string Parse(byte[] bytes, Dictionary<string, PreferenceValue> values)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8, AllowDuplicateProperties = false });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("version", out var version)
@@ -64,43 +71,34 @@ internal static class ProgressFile
                 || !root.TryGetProperty("sha256", out var sum)
                 || entries.ValueKind != JsonValueKind.Array
                 || sum.ValueKind != JsonValueKind.String)
-            {
-                problem = "not a progress file";
-                return false;
-            }
-            if (!version.TryGetInt32(out int v) || v != Version)
-            {
-                problem = $"unknown format version {version.GetRawText()}";
-                return false;
-            }
-            foreach (var e in entries.EnumerateArray())
-            {
-                if (!TryReadEntry(e, out string key, out var value))
-                {
-                    problem = "an entry is malformed";
-                    return false;
-                }
-                if (!values.TryAdd(key, value))
-                {
-                    problem = $"the key \"{key}\" appears twice";
-                    return false;
-                }
-            }
-            if (!string.Equals(sum.GetString(), Checksum(SortedByKey(values)), StringComparison.OrdinalIgnoreCase))
-            {
-                problem = "the checksum does not match";
-                values.Clear();
-                return false;
-            }
+                return "not a progress file";
+            if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v != Version)
+                return $"unknown format version {version.GetRawText()}";
+            string problem = ReadEntries(entries, values);
+            if (problem.Length > 0) return problem;
+            return string.Equals(sum.GetString(), Checksum(SortedByKey(values)), StringComparison.Ordinal)
+                ? ""
+                : "the checksum does not match";
         }
         catch (JsonException)
         {
-            problem = "not valid JSON (truncated or overwritten)";
-            values.Clear();
-            return false;
+            return "not valid JSON (truncated or overwritten)";
         }
-        problem = "";
-        return true;
+        catch (InvalidOperationException)
+        {
+            // A string that is not valid text: a lone surrogate, a byte that is not UTF-8.
+            return "a string is not valid text";
+        }
+    }
+
+    private static string ReadEntries(JsonElement entries, Dictionary<string, PreferenceValue> values)
+    {
+        foreach (var e in entries.EnumerateArray())
+        {
+            if (!TryReadEntry(e, out string key, out var value)) return "an entry is malformed";
+            if (!values.TryAdd(key, value)) return $"the key \"{key}\" appears twice";
+        }
+        return "";
     }
 
     private static bool TryReadEntry(JsonElement e, out string key, out PreferenceValue value)

@@ -25,8 +25,6 @@ namespace BusPark.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private const float DegToRad = MathF.PI / 180f;
-
     private readonly Scene _scene;
     private readonly World _world;
     private readonly List<BodyLink> _links = new();
@@ -150,7 +148,7 @@ public sealed class PhysicsWorld : IDisposable
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
-        float relHeading = (Rotations.HeadingOf(cT.Rotation) - Rotations.HeadingOf(ownerT.Rotation)) * DegToRad;
+        float relHeading = (Rotations.HeadingOf(cT.Rotation) - Rotations.HeadingOf(ownerT.Rotation)) * Rotations.DegToRad;
 
         Shape shape;
         Vector3 center;
@@ -234,7 +232,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if (link.Owner.Transform.Version != link.WrittenVersion) Place(link, force: false);
                 link.Body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Z);
-                link.Body.AngularVelocity = -rb.AngularVelocity * DegToRad;
+                link.Body.AngularVelocity = -rb.AngularVelocity * Rotations.DegToRad;
             }
             else
             {
@@ -252,12 +250,12 @@ public sealed class PhysicsWorld : IDisposable
             var t = link.Owner.Transform;
             var p = link.Body.Position;
             var pos = t.Position;
-            float heading = -link.Body.Rotation / DegToRad;
+            float heading = -link.Body.Rotation / Rotations.DegToRad;
             t.SetPose(FromPlane(p, pos.Y), Rotations.Heading(heading));
             link.WrittenVersion = t.Version;
             var v = link.Body.LinearVelocity;
             rb.Velocity = new Vector3(v.X, 0f, v.Y);
-            rb.AngularVelocity = -link.Body.AngularVelocity / DegToRad;
+            rb.AngularVelocity = -link.Body.AngularVelocity / Rotations.DegToRad;
         }
 
         for (int i = 0; i < _contacts.Count; i++) Deliver(_contacts[i]);
@@ -269,7 +267,7 @@ public sealed class PhysicsWorld : IDisposable
         var t = link.Owner.Transform;
         if (!force && t.Version == link.WrittenVersion && link.Parentless) return;
         var p = ToPlane(t.Position);
-        float angle = -Rotations.HeadingOf(t.Rotation) * DegToRad;
+        float angle = -Rotations.HeadingOf(t.Rotation) * Rotations.DegToRad;
         var b = link.Body;
         if (force || MathF.Abs(b.Position.X - p.X) > 1e-5f || MathF.Abs(b.Position.Y - p.Y) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
             b.SetTransform(p, angle);

@@ -24,6 +24,15 @@ public sealed class UiButton : Component
     /// <summary>The pointer went down on this button and is still down.</summary>
     public bool IsHeld { get; internal set; }
 
+    /// <summary>Keyboard and gamepad navigation can land on it (driving controls opt out: their keys drive).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The keyboard or gamepad focus is on this button: Enter, Space or A presses it.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>The way out of its panel: the back key (Escape, B) presses it before anything else hears the key.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Presses the button as a click would, if it can be pressed now.</summary>
     public bool Click()
     {

@@ -16,4 +16,5 @@ public enum UiIcon
     SteerLeft,
     SteerRight,
     Camera,
+    Gear,
 }

@@ -23,4 +23,7 @@ public sealed class UiImage : Component
 
     /// <summary>An optional icon drawn inside the image (see <see cref="UiIcon"/>).</summary>
     public UiIcon Icon { get; set; }
+
+    /// <summary>Degrees the icon is turned clockwise on screen (the arrows turn with it).</summary>
+    public float IconAngle { get; set; }
 }

@@ -19,6 +19,9 @@ public sealed class UiSystem
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
+    /// <summary>The keyboard and gamepad focus over the buttons (see <see cref="UiNavigation"/>).</summary>
+    public UiNavigation Navigation { get; } = new();
+
     /// <summary>Screen size in pixels; set by the host (headless: 1280x720).</summary>
     public Vector2 ScreenSize { get; set; } = new(UiLayout.ReferenceWidth, UiLayout.ReferenceHeight);
 
@@ -38,12 +41,15 @@ public sealed class UiSystem
     internal void Route(Scene scene, InputState input)
     {
         var button = ButtonAt(scene, input.Pointer);
+        UiButton? newlyHovered = null;
         if (!ReferenceEquals(button, _hovered))
         {
             if (_hovered is not null) _hovered.IsHovered = false;
             _hovered = button;
             if (button is not null) button.IsHovered = true;
+            newlyHovered = button;
         }
+        Navigation.Route(scene, input, this, newlyHovered);
         if (input.PointerPressed && button is not null)
         {
             _pressed = button;
@@ -66,6 +72,7 @@ public sealed class UiSystem
     internal void Reset()
     {
         _target = _pressed = _hovered = null;
+        Navigation.Reset();
     }
 
     internal void Invoke(UiButton button)

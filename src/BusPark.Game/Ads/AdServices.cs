@@ -6,7 +6,7 @@ namespace BusPark.Game.Ads;
 /// title screen's start): <see cref="Sdk"/> to a real or simulated ad network, and optionally
 /// <see cref="Settings"/> or <see cref="SettingsPath"/>. By default the manager gets the
 /// do-nothing SDK and reads its ids from <see cref="SettingsFileName"/> beside the executable.
-/// <see cref="GameRuntime.ResetStatics"/> puts all three back.
+/// <c>GameStatics.Reset</c> puts all three back.
 /// </summary>
 public static class AdServices
 {

@@ -5,7 +5,8 @@ namespace BusPark.Game.Common;
 /// <summary>
 /// The engine that the game's process-wide parts talk to: the notification center and the ad
 /// manager (singletons that live for the whole process) and the static ad bridge. The host sets
-/// it once when it creates the engine; tests set it for each fresh world and reset the statics.
+/// it once when it creates the engine; tests point it at each fresh world through
+/// <c>GameStatics.Reset</c>, which puts every other static of the game back too.
 /// </summary>
 public static class GameRuntime
 {
@@ -19,22 +20,6 @@ public static class GameRuntime
 
     public static bool HasEngine => _engine is not null;
 
-    /// <summary>
-    /// Puts every static of the game back to its value at process start, and points the runtime at
-    /// a new engine. Tests call this before each fresh world.
-    /// </summary>
-    public static void ResetStatics(GameEngine? engine = null)
-    {
-        _engine = engine;
-        Menus.Levels.levelnum = 0;
-        Menus.Levels.switchPanel = false;
-        Menus.Levels.Levelpanelactive = false;
-        Gameplay.Controlmanager.r = false;
-        Garage.ChangingColor.bodyColor = null;
-        Garage.ChangeCarColor.CheckColorSelection = 0;
-        global::Notification.NotificationCenter._default = null;
-        Ads.GameAdManager._instance = null;
-        Ads.SDKBridgeCore.isTest = false;
-        Ads.AdServices.Reset();
-    }
+    /// <summary>Forgets the engine, as at process start.</summary>
+    public static void Clear() => _engine = null;
 }

@@ -45,6 +45,24 @@ public static class PrefKeys
     public static bool IsUnlocked(Engine.Persistence.IPreferenceStore prefs, int n)
         => string.Equals(prefs.GetString(LevelKey(n)), Unlocked, StringComparison.Ordinal);
 
+    /// <summary>int: the most stars level <paramref name="n"/> has been parked with (1..3; anything else: not parked yet).</summary>
+    public static string BestStarsKey(int n) => "best_stars_" + LevelKey(n);
+
+    /// <summary>int: the fastest park of level <paramref name="n"/>, in hundredths of a second (above 0; anything else: none).</summary>
+    public static string BestTimeKey(int n) => "best_time_" + LevelKey(n);
+
+    /// <summary>int: the most accurate park of level <paramref name="n"/>, in per cent (0..100; anything else: none).</summary>
+    public static string BestAccuracyKey(int n) => "best_accuracy_" + LevelKey(n);
+
+    /// <summary>int: 1 once the first level's driving hints have all been shown.</summary>
+    public const string TutorialDone = "tutorial_done";
+
+    /// <summary>int: 1 when the ghost of the best run is switched off.</summary>
+    public const string GhostOff = "option_ghost_off";
+
+    /// <summary>int: 1 when the minimap keeps north up instead of turning with the bus.</summary>
+    public const string MinimapNorthUp = "option_minimap_north_up";
+
     private static string[] BuildLevelKeys()
     {
         var keys = new string[LevelCount + 1];

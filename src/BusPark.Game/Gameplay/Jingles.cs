@@ -6,11 +6,12 @@ namespace BusPark.Game.Gameplay;
 public static class Jingles
 {
     private const int Rate = 22050;
-    private static AudioClip? _fanfare, _crash;
+    private static readonly Lazy<AudioClip> FanfareClip = new(MakeFanfare);
+    private static readonly Lazy<AudioClip> CrashClip = new(MakeCrash);
 
-    public static AudioClip Fanfare => _fanfare ??= MakeFanfare();
+    public static AudioClip Fanfare => FanfareClip.Value;
 
-    public static AudioClip Crash => _crash ??= MakeCrash();
+    public static AudioClip Crash => CrashClip.Value;
 
     private static AudioClip MakeFanfare()
     {

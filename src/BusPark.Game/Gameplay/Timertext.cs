@@ -27,6 +27,9 @@ public class Timertext : Behaviour
     private float LeftTime2;
 
     public GameObject levelfail = null!;
+
+    /// <summary>True once the countdown has run out.</summary>
+    public bool TimeUp => LeftTime2 == -1f;
     public UiText timer1 = null!;
     public UiText timer2 = null!;
 

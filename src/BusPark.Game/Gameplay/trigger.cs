@@ -13,7 +13,8 @@ namespace BusPark.Game.Gameplay;
 
 /// <summary>
 /// Sits on the drivable bus and decides the level's outcome: driving into the spot tagged "park"
-/// wins, the second knock against an obstacle tagged "hit" loses. Also keeps the coin counter of
+/// wins, the second knock against an obstacle tagged "hit" loses (contacts within
+/// <see cref="KnockSeconds"/> of a counted hit are the same knock). Also keeps the coin counter of
 /// the level up to date.
 /// </summary>
 public class trigger : Behaviour
@@ -37,6 +38,11 @@ public class trigger : Behaviour
     /// <summary>Hits left before the crash.</summary>
     private int chek = 2;
 
+    /// <summary>Contacts within this many seconds of a counted hit belong to the same knock.</summary>
+    public const float KnockSeconds = 0.6f;
+
+    private double _lastHit = double.NegativeInfinity;
+
     private readonly NumberText _coinsText = new();
 
     protected override void OnFrame()
@@ -59,6 +65,8 @@ public class trigger : Behaviour
     protected override void OnCollisionBegan(ContactInfo other)
     {
         if (!other.HasTag(Tags.Hit)) return;
+        if (Time.GameClock - _lastHit < KnockSeconds) return;
+        _lastHit = Time.GameClock;
         chek--;
         Device.Vibrate();
         hittext.Text = chek.ToString(CultureInfo.InvariantCulture);

@@ -83,8 +83,8 @@ public static class Showroom
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = eye;
         var d = look - eye;
-        float heading = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        float heading = MathF.Atan2(d.X, d.Z) * Rotations.RadToDeg;
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Rotations.RadToDeg;
         o.Transform.LocalRotation = Rotations.Euler(pitch, heading, 0f);
         o.AddComponent(new Camera { Priority = priority, FieldOfView = 52f });
         return o;

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Game.LevelData;
 
@@ -70,7 +71,7 @@ internal sealed class LayoutBuilder(ImmutableArray<RoutePoint> route)
     {
         float dx = x1 - x0, dz = z1 - z0;
         float len = MathF.Sqrt(dx * dx + dz * dz);
-        float heading = MathF.Atan2(dx, dz) * 180f / MathF.PI;
+        float heading = MathF.Atan2(dx, dz) * Rotations.RadToDeg;
         return Add(ObstacleDefinition.Wall(new Pose2((x0 + x1) / 2f, (z0 + z1) / 2f, heading), len, thickness));
     }
 

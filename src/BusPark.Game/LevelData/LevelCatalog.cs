@@ -1,4 +1,6 @@
 using System.Collections.Immutable;
+using BusPark.Engine.Objects;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.LevelData;
 
@@ -16,7 +18,7 @@ public static class LevelCatalog
     private const float Creep = 2f;
     private const float Back = 1.6f;
 
-    public const int Count = 15;
+    public const int Count = PrefKeys.LevelCount;
 
     public static ImmutableArray<LevelDefinition> All { get; } =
     [
@@ -42,7 +44,7 @@ public static class LevelCatalog
 
     private static LevelDefinition StraightIn()
     {
-        var r = From(1).Straight(4f, Steady).Arc(60f, -2.28001f, Steady).Straight(18f, Cruise).Straight(10f, Slow);
+        var r = From(1).Straight(22f, Cruise).Straight(10f, Slow);
         return Make(1, "Straight In", "Drive ahead into the bay", r, (b, bay) =>
         {
             b.ConeLane(6f, 22f, 4f, 3.4f);
@@ -95,7 +97,7 @@ public static class LevelCatalog
         return Make(5, "Cone Slalom", "Weave past the cones", r, (b, bay) =>
         {
             var line = StartPoses.Of(5).Ground with { Heading = 90f };
-            float arc = R * A * MathF.PI / 180f;
+            float arc = R * A * Rotations.DegToRad;
             // The cones stand on the course's middle line, where the bus swings widest.
             float apex1 = 6f + arc * 2f, apex2 = apex1 + arc * 2f, apex3 = apex2 + arc * 2f;
             foreach (var s in new[] { apex1, apex2, apex3 })
@@ -112,7 +114,7 @@ public static class LevelCatalog
     {
         // A reverse S into the kerb lane: two arcs that each shift the bus half of Shift metres.
         const float R = 12f, Shift = 4f;
-        float a = MathF.Acos(1f - Shift / (2f * R)) * 180f / MathF.PI;
+        float a = MathF.Acos(1f - Shift / (2f * R)) * Rotations.RadToDeg;
         var r = From(6).Straight(24f, Steady).Straight(6f, Slow).Reverse().Arc(R, -a, Back).Arc(R, a, Back).Straight(1.5f, Back);
         return Make(6, "Parallel Park", "Reverse into the gap between the buses", r, (b, bay) =>
         {
@@ -130,7 +132,7 @@ public static class LevelCatalog
             .Arc(30f, 20f, Turn).Arc(30f, -20f, Turn).Straight(16f, Steady).Straight(10f, Slow);
         return Make(7, "Narrow Gates", "Thread the bus through the gates", r, (b, bay) =>
         {
-            float arc = 30f * 20f * MathF.PI / 180f;
+            float arc = 30f * 20f * Rotations.DegToRad;
             foreach (var s in new[] { 9f, 16f + 2 * arc + 8f, 32f + 4 * arc + 8f })
             {
                 var g = b.At(s);
@@ -194,7 +196,7 @@ public static class LevelCatalog
         var r = From(11).Straight(8f, Steady).Arc(14f, 89.677f, Turn).Straight(22f, Steady).Straight(8f, Slow);
         return Make(11, "On the Move", "Time it: slip past the sliding block", r, (b, bay) =>
         {
-            float arc = 14f * 89.677f * MathF.PI / 180f;
+            float arc = 14f * 89.677f * Rotations.DegToRad;
             var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.1f);
             b.Add(boom);
             b.PropWings(boom, 9f);
@@ -210,7 +212,7 @@ public static class LevelCatalog
         return Make(12, "Three-Point Turn", "Turn the bus around in the narrow street", r, (b, bay) =>
         {
             // A dead-end street just wide enough for the turn.
-            float turnEnd = 5f + 3 * 11f * 70f * MathF.PI / 180f;
+            float turnEnd = 5f + 3 * 11f * 70f * Rotations.DegToRad;
             var (x0, _, z0, z1) = b.Sweep(0f, turnEnd);
             const float room = 1.2f;
             float east = bay.Pose.X + bay.Length / 2f + 3f;
@@ -239,7 +241,7 @@ public static class LevelCatalog
             .Straight(8f, Steady).Straight(6f, Slow);
         return Make(14, "Backstreets", "Gates, a barrier and tight corners", r, (b, bay) =>
         {
-            float arc = 14f * 93.225f * MathF.PI / 180f;
+            float arc = 14f * 93.225f * Rotations.DegToRad;
             float s0 = 4f + arc;
             var g = b.At(s0 + 14f);
             b.Add(ObstacleDefinition.Barrier(g.Offset(0f, -3.65f, 90f), 3f));
@@ -264,8 +266,8 @@ public static class LevelCatalog
             var barrier = PropDefinition.Barrier(b.At(17f));
             b.Add(barrier);
             b.PropWings(barrier, 7f);
-            float turn = 14f * 88.876f * MathF.PI / 180f;
-            float arc = R * A * MathF.PI / 180f;
+            float turn = 14f * 88.876f * Rotations.DegToRad;
+            float arc = R * A * Rotations.DegToRad;
             float slalom = 24f + turn + 6f;
             var line = b.At(slalom);
             foreach (var s in new[] { slalom + 2 * arc, slalom + 4 * arc })

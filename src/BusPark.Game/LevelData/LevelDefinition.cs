@@ -23,6 +23,9 @@ public sealed record LevelDefinition(
     /// <summary>The time limit in seconds.</summary>
     public float TimeLimit => TotalTime + 60f * TotalTime2;
 
+    /// <summary>What the second and third star of a win need (one table for every level).</summary>
+    public StarThresholds Stars => StarTable.For(Number);
+
     /// <summary>The layout object's name in the driving scene.</summary>
     public string LayoutName => "Level" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -71,6 +71,7 @@ public static class LevelLint
             if (leaf < 0)
                 problems.Add(Name($"the {prop.Kind} at {Where(prop.Pose)} is not on the route"));
         }
+        problems.AddRange(StarLint.Check(level));
         return problems;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.LevelData;
 
@@ -8,7 +9,7 @@ namespace BusPark.Game.LevelData;
 /// </summary>
 public static class LevelStarts
 {
-    public const int Count = 15;
+    public const int Count = PrefKeys.LevelCount;
 
     private static readonly LevelStart[] Poses =
     [

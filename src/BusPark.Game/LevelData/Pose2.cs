@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Game.LevelData;
 
@@ -8,13 +9,11 @@ namespace BusPark.Game.LevelData;
 /// </summary>
 public readonly record struct Pose2(float X, float Z, float Heading)
 {
-    private const float DegToRad = MathF.PI / 180f;
-
     public Vector2 Position => new(X, Z);
 
-    public Vector2 Forward => new(MathF.Sin(Heading * DegToRad), MathF.Cos(Heading * DegToRad));
+    public Vector2 Forward => new(MathF.Sin(Heading * Rotations.DegToRad), MathF.Cos(Heading * Rotations.DegToRad));
 
-    public Vector2 Right => new(MathF.Cos(Heading * DegToRad), -MathF.Sin(Heading * DegToRad));
+    public Vector2 Right => new(MathF.Cos(Heading * Rotations.DegToRad), -MathF.Sin(Heading * Rotations.DegToRad));
 
     /// <summary>A point given in this pose's frame: <paramref name="ahead"/> metres forward, <paramref name="right"/> metres to the right.</summary>
     public Vector2 PointAt(float ahead, float right) => Position + Forward * ahead + Right * right;

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using BusPark.Engine.Objects;
 
 namespace BusPark.Game.LevelData;
 
@@ -12,8 +13,6 @@ namespace BusPark.Game.LevelData;
 public sealed class RouteBuilder
 {
     private const float Spacing = 1f;
-    private const float DegToRad = MathF.PI / 180f;
-
     private readonly List<RoutePoint> _points = new();
     private RouteGear _gear = RouteGear.Drive;
 
@@ -32,7 +31,7 @@ public sealed class RouteBuilder
     public RouteBuilder Straight(float metres, float speed) => Sweep(0f, speed, metres);
 
     /// <summary>An arc of <paramref name="radius"/> metres that changes the heading by <paramref name="turn"/> degrees.</summary>
-    public RouteBuilder Arc(float radius, float turn, float speed) => Sweep(turn, speed, radius * MathF.Abs(turn) * DegToRad);
+    public RouteBuilder Arc(float radius, float turn, float speed) => Sweep(turn, speed, radius * MathF.Abs(turn) * Rotations.DegToRad);
 
     /// <summary>Comes to a stop at the current point (before a change of gear, and at the end).</summary>
     public RouteBuilder Stop()
@@ -78,7 +77,7 @@ public sealed class RouteBuilder
         {
             for (int k = 0; k < Sub; k++)
             {
-                double mid = (h + dh / 2.0) * DegToRad;
+                double mid = (h + dh / 2.0) * Rotations.DegToRad;
                 x += dir * ds * Math.Sin(mid);
                 z += dir * ds * Math.Cos(mid);
                 h += dh;

@@ -8,9 +8,10 @@ namespace BusPark.Game.Scenes;
 public static class BusParkGame
 {
     /// <summary>
-    /// Registers the three scenes with the engine and makes it the game's runtime; the host then
-    /// loads <see cref="SceneNames.Main"/>. Also registers "demo1" .. "demo15", each level driven
-    /// by the autopilot on a progress store of its own.
+    /// Registers every scene of the game with the engine (the one place that does) and makes it the
+    /// game's runtime; the host then loads <see cref="SceneNames.Main"/>. Besides the three scenes of
+    /// play: the practice lot and "demo1" .. "demo15", each level driven by the autopilot on a
+    /// progress store of its own.
     /// </summary>
     public static void Register(GameEngine engine)
     {
@@ -19,10 +20,12 @@ public static class BusParkGame
         engine.Scenes.Register(SceneNames.Main, MainScene.Build);
         engine.Scenes.Register(SceneNames.Levels, LevelsScene.Build);
         engine.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        engine.Scenes.Register(SceneNames.DriveTest, DrivingTestScene.Build);
+        engine.Scenes.Register(SceneNames.Replay, GameplayScene.BuildReplay);
         for (int n = 1; n <= LevelCatalog.Count; n++)
         {
             int level = n;
-            engine.Scenes.Register(GameplayScene.DemoName(level), scene => GameplayScene.BuildDemo(scene, level));
+            engine.Scenes.Register(SceneNames.Demo(level), scene => GameplayScene.BuildDemo(scene, level));
         }
     }
 }

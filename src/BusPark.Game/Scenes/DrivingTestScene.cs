@@ -18,8 +18,6 @@ namespace BusPark.Game.Scenes;
 /// </summary>
 public static class DrivingTestScene
 {
-    public const string Name = "drive-test";
-
     /// <summary>Where the bay is: the middle of its entrance line and its depth along +z.</summary>
     public static readonly Vector3 BayEntrance = new(15f, 0f, 20f);
     public const float BayWidthM = 3.6f;
@@ -28,9 +26,24 @@ public static class DrivingTestScene
     private static readonly Color ButtonColour = new(0.12f, 0.14f, 0.18f, 0.72f);
     private static readonly Color GearOn = new(0.95f, 0.75f, 0.1f, 0.95f);
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
-
     public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        BuildLot(scene);
+        var bus = BusBuilder.Build(scene, "p1");
+        var controls = scene.CreateObject("control");
+        controls.AddComponent(UiRect.Fill());
+        bus.Controller.Controls = controls;
+        var chase = AddChaseCamera(scene, bus);
+        var onScreen = AddPedals(controls);
+        bus.Controller.Inputs.Add(new KeyboardDrivingInput()).Add(new GamepadDrivingInput()).Add(onScreen);
+        AddGearButtons(controls, bus, onScreen);
+        Button(controls, "camera", UiRect.At(new Vector2(0f, 0f), new Vector2(70f, 70f), new Vector2(20f, 20f)), UiIcon.Camera, null, holdable: false).OnPress = chase.Cycle;
+        AddTexts(controls, bus);
+    }
+
+    /// <summary>The lot: ground, fence, a depot building, the bay and the slalom cones.</summary>
+    private static void BuildLot(Scene scene)
     {
         var sun = scene.CreateObject("sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
@@ -62,45 +75,46 @@ public static class DrivingTestScene
 
         // Slalom cones.
         for (int i = 0; i < 6; i++) Cone(scene, new Vector3(-10f + (i % 2) * 1.5f, 0f, 8f + i * 7f));
+    }
 
-        // The bus and its controls.
-        var bus = BusBuilder.Build(scene, "p1");
-        var controls = scene.CreateObject("control");
-        controls.AddComponent(UiRect.Fill());
-        bus.Controller.Controls = controls;
-
+    private static ChaseCamera AddChaseCamera(Scene scene, BusParts bus)
+    {
         var cameraObject = scene.CreateObject("drivecam");
         cameraObject.AddComponent(new Camera { Priority = 10, FieldOfView = 60f });
         var chase = cameraObject.AddComponent<ChaseCamera>();
         chase.Buses.Add(bus.Controller);
         cameraObject.AddComponent<CameraShake>();
+        return chase;
+    }
 
-        var onScreen = new OnScreenDrivingInput
+    /// <summary>The steering buttons and the two pedals, held to act.</summary>
+    private static OnScreenDrivingInput AddPedals(GameObject controls)
+        => new()
         {
             SteerLeft = Button(controls, "steer left", UiRect.At(new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(30f, -30f)), UiIcon.SteerLeft, null, holdable: true),
             SteerRight = Button(controls, "steer right", UiRect.At(new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(170f, -30f)), UiIcon.SteerRight, null, holdable: true),
             Race = Button(controls, "race", UiRect.At(new Vector2(1f, 1f), new Vector2(110f, 170f), new Vector2(-30f, -30f)), UiIcon.ArrowUp, null, holdable: true),
             Break = Button(controls, "Break", UiRect.At(new Vector2(1f, 1f), new Vector2(130f, 110f), new Vector2(-160f, -30f)), UiIcon.None, "BRAKE", holdable: true),
         };
-        bus.Controller.Inputs.Add(new KeyboardDrivingInput()).Add(new GamepadDrivingInput()).Add(onScreen);
 
-        // The gear button shows the gear engaged (D in the forward layout, R in the reversing one);
-        // pressing it changes gear, and the layout follows the gear however it was changed.
+    /// <summary>
+    /// The gear button shows the gear engaged (D in the forward layout, R in the reversing one);
+    /// pressing it changes gear, and the layout follows the gear however it was changed.
+    /// </summary>
+    private static void AddGearButtons(GameObject controls, BusParts bus, OnScreenDrivingInput onScreen)
+    {
         var drive = Button(controls, "drive", UiRect.At(new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-45f, -220f)), UiIcon.None, "D", holdable: false);
         var reverse = Button(controls, "reverse", UiRect.At(new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-45f, -220f)), UiIcon.None, "R", holdable: false);
         drive.GetComponent<UiImage>()!.Color = GearOn;
         reverse.GetComponent<UiImage>()!.Color = GearOn;
         drive.OnPress = () => bus.Controller.SetGear(Gear.Reverse);
         reverse.OnPress = () => bus.Controller.SetGear(Gear.Drive);
-        var cameraButton = Button(controls, "camera", UiRect.At(new Vector2(0f, 0f), new Vector2(70f, 70f), new Vector2(20f, 20f)), UiIcon.Camera, null, holdable: false);
-        cameraButton.OnPress = chase.Cycle;
-
         var layout = controls.AddComponent(new carcontrol
         {
             drive = drive.GameObject,
             reverse = reverse.GameObject,
-            race = onScreen.Race.GameObject,
-            Break = onScreen.Break.GameObject,
+            race = onScreen.Race!.GameObject,
+            Break = onScreen.Break!.GameObject,
             reverscam1 = bus.RearCameraObject,
             // One bus on the lot: the other three views are stand-ins.
             reverscam2 = controls.CreateChild("reverscam2"),
@@ -113,7 +127,11 @@ public static class DrivingTestScene
             else layout.reversed();
         };
         layout.drived();
+    }
 
+    /// <summary>The speed read-out and the line of key help.</summary>
+    private static void AddTexts(GameObject controls, BusParts bus)
+    {
         var hud = controls.CreateChild("speed");
         hud.AddComponent(UiRect.At(new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, 16f)));
         var hudText = hud.AddComponent(new UiText { FontSize = 30f });

@@ -58,6 +58,8 @@ public static class LevelsScene
             ui.lckedImage[i] = lockImage.GetComponent<UiImage>()!;
         }
 
+        LevelRecordsView.Decorate(canvas, grid, scene.Engine.Prefs);
+
         var unlock = UiKit.Button(canvas, "Unlock Next Level", UiKit.At(UiKit.Bottom, 520f, 70f, 0f, -28f),
             "Watch an ad: unlock the next level", ui.UnlockNextLevel, ButtonStyle.Good, UiIcon.Star, UiTheme.BodySize - 6f);
 

@@ -54,5 +54,9 @@ public static class MainScene
         loading.cashText = cashText;
         var sdk = loading.GameObject.AddComponent<SdkInit>();
         sdk.freeCashBtn = freeCash.GameObject;
+
+        // The settings, over everything else, behind the gear beside the coins.
+        var gear = UiKit.IconButton(canvas, "Settings", UiKit.At(UiKit.TopRight, 64f, 64f, -260f, 24f), UiIcon.Gear, null);
+        gear.OnPress = SettingsScreen.Build(canvas).Open;
     }
 }

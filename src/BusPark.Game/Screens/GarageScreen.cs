@@ -1,9 +1,10 @@
 using System.Globalization;
 using BusPark.Engine.Objects;
-using BusPark.Engine.Rendering;
 using BusPark.Engine.UI;
 using BusPark.Game.Garage;
 using BusPark.Game.LevelData;
+
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Screens;
 
@@ -53,8 +54,6 @@ public static class GarageScreen
         // Paint: each swatch shows that paint's variant of every bus and tints the showroom bodies.
         var paint = UiKit.Panel(s, "Paint", UiKit.At(UiKit.Right, 96f, 420f, -22f, 0f), UiTheme.Panel, 0.4f);
         UiKit.Label(paint, "Paint Title", UiKit.At(UiKit.Top, 96f, 40f, 0f, 8f), "Paint", UiTheme.SmallSize);
-        Color[] colors = [Color.Red, Color.Yellow, Color.Blue, Color.White, Color.Black];
-        string[] names = ["Paint Red", "Paint Yellow", "Paint Blue", "Paint White", "Paint Black"];
         Action[] presses =
         [
             () => { variants.Red1(); foreach (var t in tints) t.RedColorF(); },
@@ -63,11 +62,11 @@ public static class GarageScreen
             () => { variants.White1(); foreach (var t in tints) t.WhiteColorF(); },
             () => { variants.Black1(); foreach (var t in tints) t.BlackColorF(); },
         ];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < Paints.Count; i++)
         {
-            var b = UiKit.Button(paint, names[i], UiKit.At(UiKit.Top, 62f, 62f, 0f, 52f + i * 72f), "", presses[i], ButtonStyle.Secondary);
+            var b = UiKit.Button(paint, "Paint " + Paints.NameOf(i + 1), UiKit.At(UiKit.Top, 62f, 62f, 0f, 52f + i * 72f), "", presses[i], ButtonStyle.Secondary);
             var img = b.GetComponent<UiImage>()!;
-            img.Color = colors[i];
+            img.Color = Paints.ColorOf(i + 1);
             img.Roundness = 1f;
         }
 

@@ -22,6 +22,9 @@ public sealed class LevelHud
     public UiText Coins { get; private set; } = null!;
     public UiText Hits { get; private set; } = null!;
     public UiText Distance { get; private set; } = null!;
+
+    /// <summary>The arrow beside the distance; the level's guide turns it toward the bay.</summary>
+    public UiImage WayIcon { get; private set; } = null!;
     public UiText Speed { get; private set; } = null!;
     public Timertext Timer { get; private set; } = null!;
     public OnScreenDrivingInput OnScreen { get; } = new();
@@ -63,7 +66,7 @@ public sealed class LevelHud
         UiKit.Label(c, "Level Title", UiKit.At(UiKit.Top, 600f, 34f, 0f, 92f), "Level " + n + " · " + level.Title, UiTheme.SmallSize + 2f, UiTheme.Gold);
         UiKit.Label(c, "Level Hint", UiKit.At(UiKit.Top, 700f, 28f, 0f, 122f), level.Hint, UiTheme.SmallSize - 2f, UiTheme.Muted);
         var way = UiKit.Panel(c, "Way To Bay", UiKit.At(UiKit.Top, 140f, 40f, 0f, 154f), UiTheme.Panel, 1f);
-        UiKit.Icon(way, "Way Icon", UiKit.At(UiKit.Left, 26f, 26f, 12f), UiIcon.ArrowUp, UiTheme.Gold);
+        h.WayIcon = UiKit.Icon(way, "Way Icon", UiKit.At(UiKit.Left, 26f, 26f, 12f), UiIcon.ArrowUp, UiTheme.Gold);
         h.Distance = UiKit.Label(way, "Distance", UiKit.At(UiKit.Right, 96f, 40f, -10f), "", UiTheme.SmallSize, UiTheme.Text, TextAlign.Right);
 
         var timer = c.CreateChild("Countdown").AddComponent(new Timertext { TotalTime = level.TotalTime, TotalTime2 = level.TotalTime2 });

@@ -44,11 +44,11 @@ public sealed class OutcomeCamera : Behaviour
         // Look at the middle of the body, a little ahead of the bus's origin.
         var t = _target;
         var centre = t.Position + t.Forward * 2.6f + new Vector3(0f, 1.2f, 0f);
-        float a = _angle * MathF.PI / 180f;
+        float a = _angle * Rotations.DegToRad;
         var eye = centre + new Vector3(-MathF.Sin(a) * Distance, Height, -MathF.Cos(a) * Distance);
         var d = centre - eye;
-        float heading = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        float heading = MathF.Atan2(d.X, d.Z) * Rotations.RadToDeg;
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Rotations.RadToDeg;
         Transform.SetPose(eye, Rotations.Euler(pitch, heading, 0f));
     }
 }

@@ -1,3 +1,4 @@
+using BusPark.Engine.Objects;
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
@@ -7,9 +8,7 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public static class BicycleModel
 {
-    private const float DegToRad = MathF.PI / 180f;
-
-    public static readonly float MaxSteerRad = BusNumbers.MaxSteerDeg * DegToRad;
+    public static readonly float MaxSteerRad = BusNumbers.MaxSteerDeg * Rotations.DegToRad;
 
     /// <summary>The front wheel lock available at a speed: full lock slowly, less as the side acceleration would grow.</summary>
     public static float SteerLimit(float speed)
@@ -29,9 +28,9 @@ public static class BicycleModel
         if (dt <= 0f) return s;
 
         // Steering: the wheels chase the asked angle, quicker on the way back to centre.
-        float target = Math.Clamp(input.Steer, -1f, 1f) * SteerLimit(s.Speed);
+        float target = Math.Clamp(input.Steer, -1f, 1f) * (input.FullLock ? MaxSteerRad : SteerLimit(s.Speed));
         bool outward = MathF.Abs(target) > MathF.Abs(s.SteerAngle) && target * s.SteerAngle >= 0f;
-        float rate = (outward ? BusNumbers.SteerRateOutDegPerS : BusNumbers.SteerRateReturnDegPerS) * DegToRad;
+        float rate = (outward ? BusNumbers.SteerRateOutDegPerS : BusNumbers.SteerRateReturnDegPerS) * Rotations.DegToRad;
         float steer = MoveTowards(s.SteerAngle, target, rate * dt);
 
         // Speed: throttle pushes in the gear's direction; brakes and coasting pull toward standstill.

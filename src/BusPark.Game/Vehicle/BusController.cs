@@ -19,8 +19,6 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public sealed class BusController : Behaviour
 {
-    private const float RadToDeg = 180f / MathF.PI;
-
     /// <summary>A jump of the pose bigger than this between steps is a teleport (level setup), not driving.</summary>
     private const float TeleportDistanceM = 0.5f;
 
@@ -33,11 +31,17 @@ public sealed class BusController : Behaviour
     /// <summary>The driving controls: the bus takes input only while this object is active in the scene (none: always).</summary>
     public GameObject? Controls { get; set; }
 
+    /// <summary>While this object is shown (the pause panel) the driver is not heard and the bus holds still.</summary>
+    public GameObject? Hold { get; set; }
+
     /// <summary>The bus's rigid body; taken from the bus object when not set.</summary>
     public Rigidbody? Body { get; set; }
 
     /// <summary>Where the driver's eyes are (the driver's-seat view), if the bus has a mount for it.</summary>
     public Transform? DriverSeat { get; set; }
+
+    /// <summary>Called with the merged command of each step the bus takes input, before the bus acts on it.</summary>
+    public CommandHook? CommandTaken { get; set; }
 
     /// <summary>The input sources of this bus.</summary>
     public DrivingInputMixer Inputs { get; } = new();
@@ -50,8 +54,11 @@ public sealed class BusController : Behaviour
     /// <summary>Signed speed along the heading, metres per second.</summary>
     public float Speed => _state.Speed;
 
+    /// <summary>The speed-sensitive lock (on by default): off, the wheels turn as far at speed as at a standstill.</summary>
+    public bool SteeringAssist { get; set; } = true;
+
     /// <summary>Front wheel angle, degrees (positive toward +x).</summary>
-    public float SteerAngleDeg => _state.SteerAngle * RadToDeg;
+    public float SteerAngleDeg => _state.SteerAngle * Rotations.RadToDeg;
 
     /// <summary>How hard the brakes were applied in the last step, 0..1 (brake lights).</summary>
     public float BrakeLevel { get; private set; }
@@ -59,8 +66,9 @@ public sealed class BusController : Behaviour
     /// <summary>How much throttle was given in the last step, 0..1 (engine sound).</summary>
     public float ThrottleLevel { get; private set; }
 
-    /// <summary>True while the driving controls are active and the body is not parked.</summary>
-    public bool AcceptsInput => (Controls is null || Controls.ActiveInHierarchy) && Body is not { IsKinematic: true };
+    /// <summary>True while the driving controls are active, nothing holds the bus and the body is not parked.</summary>
+    public bool AcceptsInput => (Controls is null || Controls.ActiveInHierarchy) && Hold is not { ActiveInHierarchy: true }
+        && Body is not { IsKinematic: true };
 
     /// <summary>Raised after the gear changed (the scene switches the on-screen layout).</summary>
     public event Action<Gear>? GearChanged;
@@ -123,6 +131,7 @@ public sealed class BusController : Behaviour
         if (AcceptsInput)
         {
             Inputs.Read(this, dt, ref command);
+            CommandTaken?.Invoke(this, ref command);
             if (command.GearRequest is { } g) SetGear(g);
             ShiftAtStandstill(command, dt);
         }
@@ -153,7 +162,7 @@ public sealed class BusController : Behaviour
         float throttle = drive ? c.Forward : c.Backward;
         float against = drive ? c.Backward : c.Forward;
         float brake = MathF.Max(c.Brake, against);
-        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear);
+        return new BicycleInput(c.Steer, Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Gear, !SteeringAssist);
     }
 
     private void ShiftAtStandstill(in DrivingCommand c, float dt)
@@ -178,7 +187,7 @@ public sealed class BusController : Behaviour
     {
         var t = Transform;
         var p = t.Position;
-        float heading = Rotations.HeadingOf(t.Rotation) / RadToDeg;
+        float heading = Rotations.HeadingOf(t.Rotation) / Rotations.RadToDeg;
         if (_hasExpected)
         {
             float dx = p.X - _expectedX, dz = p.Z - _expectedZ;
@@ -199,7 +208,7 @@ public sealed class BusController : Behaviour
         if (!_hasExpected) return;
         var v = rb.Velocity;
         float h = _state.Heading;
-        float omega = rb.AngularVelocity / RadToDeg;
+        float omega = rb.AngularVelocity / Rotations.RadToDeg;
         var com = rb.LocalCenterOfMass;
         // Velocity of the rear axle = velocity of the centre of mass minus the turn about it.
         float sin = MathF.Sin(h), cos = MathF.Cos(h);
@@ -226,7 +235,7 @@ public sealed class BusController : Behaviour
         float vx = (chord * MathF.Sin(mid) + bx - ax) / dt;
         float vz = (chord * MathF.Cos(mid) + bz - az) / dt;
         rb.Velocity = new Vector3(vx, 0f, vz);
-        rb.AngularVelocity = turn / dt * RadToDeg;
+        rb.AngularVelocity = turn / dt * Rotations.RadToDeg;
     }
 
     private static void WorldOffset(Vector3 local, float heading, out float x, out float z)

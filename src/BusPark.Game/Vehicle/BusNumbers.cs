@@ -1,3 +1,4 @@
+using BusPark.Engine.Objects;
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
@@ -94,7 +95,7 @@ public static class BusNumbers
     // ---- Derived geometry -------------------------------------------------------------------
 
     /// <summary>Radius of the rear axle's middle for a front wheel angle.</summary>
-    public static float RearAxleRadiusM(float steerDeg) => WheelbaseM / MathF.Tan(steerDeg * MathF.PI / 180f);
+    public static float RearAxleRadiusM(float steerDeg) => WheelbaseM / MathF.Tan(steerDeg * Rotations.DegToRad);
 
     /// <summary>Radius swept by the outer front corner.</summary>
     public static float OuterRadiusM(float steerDeg)

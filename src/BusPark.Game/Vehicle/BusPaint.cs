@@ -1,5 +1,6 @@
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
+using BusPark.Game.Common;
 
 namespace BusPark.Game.Vehicle;
 
@@ -11,9 +12,6 @@ namespace BusPark.Game.Vehicle;
 /// </summary>
 public sealed class BusPaint : Behaviour
 {
-    /// <summary>The paint colours in variant order (index 0 = colour 1, red).</summary>
-    public static readonly Color[] Colours = [Color.Red, Color.Yellow, Color.Blue, Color.White, Color.Black];
-
     private int _lastVariant = -1;
     private Color _lastWritten;
     private bool _written;
@@ -42,7 +40,7 @@ public sealed class BusPaint : Behaviour
 
         int variant = ActiveVariant();
         Color colour = _written ? _lastWritten : body.Material.Color;
-        if (variant >= 0 && variant != _lastVariant) colour = Colours[variant];
+        if (variant >= 0 && variant != _lastVariant) colour = Paints.ColorOf(variant + 1);
         if (_written && body.Material.Color != _lastWritten) colour = body.Material.Color;
         _lastVariant = variant;
 
@@ -56,7 +54,7 @@ public sealed class BusPaint : Behaviour
     private int ActiveVariant()
     {
         var v = Variants;
-        for (int i = 0; i < v.Length && i < Colours.Length; i++)
+        for (int i = 0; i < v.Length && i < Paints.Count; i++)
             if (v[i] is { ActiveSelf: true }) return i;
         return -1;
     }

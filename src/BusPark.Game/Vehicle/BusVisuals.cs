@@ -40,7 +40,7 @@ public sealed class BusVisuals : Behaviour
         var c = Controller;
         if (c is null) return;
 
-        _wheelTurnDeg = Rotations.Wrap(_wheelTurnDeg + c.Speed / BusNumbers.WheelRadiusM * Time.FrameTime * (180f / MathF.PI));
+        _wheelTurnDeg = Rotations.Wrap(_wheelTurnDeg + c.Speed / BusNumbers.WheelRadiusM * Time.FrameTime * Rotations.RadToDeg);
         var roll = Rotations.Euler(_wheelTurnDeg, 0f, 0f);
         for (int i = 0; i < Wheels.Count; i++) Wheels[i].LocalRotation = roll;
         var steer = Rotations.Heading(c.SteerAngleDeg);

@@ -2,34 +2,68 @@ using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
 /// The driving camera (<c>drivecam</c>): follows the active bus (the first of <see cref="Buses"/>
-/// whose object is active) from behind, with frame-rate independent exponential smoothing of its
-/// swing, and pulls in like a spring arm when a wall or building stands between it and the bus.
-/// The camera key (C) or <see cref="Cycle"/> switches chase, high top-down and driver's-seat views.
+/// whose object is active) with frame-rate independent exponential smoothing. The chase view sits
+/// behind the way the bus is going (ahead of it while it reverses) and rises and pulls back as the
+/// bus slows and as it nears the bay, turning toward the bay, so the bay and what stands at both
+/// its ends stay in view on the final approach. A sphere cast along the arm against every solid
+/// drawn piece (<see cref="CameraBlockers"/>, overhead bars included) pulls the camera in before
+/// it could pass into one. The camera key (C) or <see cref="Cycle"/> switches chase, high
+/// top-down and driver's-seat views.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    private const float DegToRad = MathF.PI / 180f;
-
     private BusController? _target;
     private float _yaw;
-    private float _arm;
+    private float _arm = 1f;
+    private float _lift;
+    private float _near;
     private bool _snap = true;
+    private CameraBlockers? _blockers;
 
     /// <summary>The buses the camera may follow; found in the scene when left empty.</summary>
     public List<BusController> Buses { get; } = new();
+
+    /// <summary>The bays of the levels; the shown one is the bay the camera keeps in view.</summary>
+    public List<Transform> Bays { get; } = new();
 
     public ChaseCameraMode Mode { get; private set; }
 
     public Key CycleKey { get; set; } = Key.C;
 
-    /// <summary>Ground distance behind the middle of the bus, metres.</summary>
+    /// <summary>Ground distance behind the middle of the bus while it drives on, metres.</summary>
     public float DistanceM { get; set; } = 13f;
 
     public float HeightM { get; set; } = 5.5f;
+
+    /// <summary>How much higher the camera stands when the bus has stopped.</summary>
+    public float RiseM { get; set; } = 4f;
+
+    /// <summary>How much further back the camera stands when the bus has stopped.</summary>
+    public float PullBackM { get; set; } = 2f;
+
+    /// <summary>At the bay: the camera's height over the ground.</summary>
+    public float BayHeightM { get; set; } = 26f;
+
+    /// <summary>At the bay: how far toward the point between the bus and the bay the camera moves (0 .. 1).</summary>
+    public float BayLeadShare { get; set; } = 0.6f;
+
+    /// <summary>At the bay: the camera's ground distance behind its base point.</summary>
+    public float BayDistanceM { get; set; } = 3f;
+
+    /// <summary>Distance from the middle of the bus to the bay's centre at which the camera starts to rise.</summary>
+    public float NearBayM { get; set; } = 45f;
+
+    /// <summary>Distance at which the camera is fully lifted and turned toward the bay.</summary>
+    public float AtBayM { get; set; } = 25f;
+
+    /// <summary>Speed at and above which slowing down no longer lifts the camera, metres per second.</summary>
+    public float CruiseMps { get; set; } = 4f;
 
     /// <summary>The camera looks at a point this far ahead of the middle of the bus, this high.</summary>
     public float LookAheadM { get; set; } = 3f;
@@ -39,13 +73,16 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>How quickly the camera swings round behind the bus, per second.</summary>
     public float SwingRatePerS { get; set; } = 3.5f;
 
+    /// <summary>How quickly the camera rises and settles, per second.</summary>
+    public float LiftRatePerS { get; set; } = 1.5f;
+
     /// <summary>How quickly a pulled-in arm lengthens again, per second (it shortens at once).</summary>
     public float ArmReturnRatePerS { get; set; } = 2.0f;
 
-    /// <summary>The camera keeps this far from whatever it would pass into.</summary>
+    /// <summary>Radius of the sphere swept along the arm: the camera keeps this far from whatever it would pass into.</summary>
     public float WallMarginM { get; set; } = 0.4f;
 
-    public float MinArmM { get; set; } = 2.5f;
+    public float MinArmM { get; set; } = 1.5f;
 
     public float TopDownHeightM { get; set; } = 28f;
 
@@ -54,6 +91,15 @@ public sealed class ChaseCamera : Behaviour
 
     /// <summary>The point the chase view pivots about: the middle of the bus at look height.</summary>
     public Vector3 Pivot { get; private set; }
+
+    /// <summary>How far the chase view has turned into the parking view over the bay, 0 .. 1.</summary>
+    public float NearBay => _near;
+
+    /// <summary>The ground distance from the pivot the chase view wants now (before a wall pulls it in).</summary>
+    public float WantedArmM => Lerp(DistanceM + PullBackM * _lift, BayDistanceM, _near);
+
+    /// <summary>The solid pieces the camera keeps out of (collected at start).</summary>
+    public CameraBlockers? Blockers => _blockers;
 
     /// <summary>Switches to the next view.</summary>
     public void Cycle()
@@ -76,6 +122,9 @@ public sealed class ChaseCamera : Behaviour
     protected override void OnStart()
     {
         if (Buses.Count == 0) Buses.AddRange(GameObject.Scene.FindComponents<BusController>());
+        var roots = new List<GameObject>(Buses.Count);
+        foreach (var b in Buses) roots.Add(b.GameObject);
+        _blockers = CameraBlockers.Of(GameObject.Scene, roots);
         Follow(0f);
     }
 
@@ -85,6 +134,14 @@ public sealed class ChaseCamera : Behaviour
     {
         if (Input.WasPressed(CycleKey)) Cycle();
         Follow(Time.FrameTime);
+    }
+
+    /// <summary>The bay of the level being played (the shown one), if any.</summary>
+    public Transform? ActiveBay()
+    {
+        for (int i = 0; i < Bays.Count; i++)
+            if (Bays[i].GameObject.ActiveInHierarchy) return Bays[i];
+        return null;
     }
 
     private void Follow(float dt)
@@ -99,75 +156,80 @@ public sealed class ChaseCamera : Behaviour
 
         var bt = bus.Transform;
         float heading = Rotations.HeadingOf(bt.Rotation);
-        var forward = new Vector3(MathF.Sin(heading * DegToRad), 0f, MathF.Cos(heading * DegToRad));
+        var forward = Flat(heading);
         var centre = bt.Position + forward * BusNumbers.BodyCentreFromRearAxleM;
         Pivot = centre + new Vector3(0f, LookHeightM, 0f);
-
-        float k = _snap ? 1f : 1f - MathF.Exp(-SwingRatePerS * dt);
-        _yaw += Wrap180(heading - _yaw) * k;
-        _yaw = Wrap180(_yaw);
 
         switch (Mode)
         {
             case ChaseCameraMode.Chase:
-                PlaceChase(bus, dt);
+                PlaceChase(bus, heading, centre, dt);
                 break;
             case ChaseCameraMode.TopDown:
+                Steer(heading, dt);
                 Transform.Position = centre + new Vector3(0f, TopDownHeightM, 0f);
                 Transform.Rotation = Rotations.Euler(90f, _yaw, 0f);
                 break;
             case ChaseCameraMode.Driver:
-                Transform.Position = bus.DriverSeat is { } seat ? seat.Position : centre + new Vector3(0f, 2.2f, 0f) + forward * 5f;
+                Transform.Position = bus.DriverSeat is { } seat ? seat.Position : centre + new Vector3(0f, 2.2f, 0f) + forward * 6.1f;
                 Transform.Rotation = Rotations.Euler(8f, heading, 0f);
                 break;
         }
         _snap = false;
     }
 
-    private void PlaceChase(BusController bus, float dt)
+    private void PlaceChase(BusController bus, float heading, Vector3 centre, float dt)
     {
-        var back = new Vector3(-MathF.Sin(_yaw * DegToRad), 0f, -MathF.Cos(_yaw * DegToRad));
-        float wanted = ClearDistance(bus, back, DistanceM);
-        if (_snap || wanted < _arm) _arm = wanted;
-        else _arm += (wanted - _arm) * (1f - MathF.Exp(-ArmReturnRatePerS * dt));
+        float travel = bus.Gear == Gear.Reverse ? heading + 180f : heading;
+        float k = _snap ? 1f : 1f - MathF.Exp(-LiftRatePerS * dt);
+        float slow = Math.Clamp(1f - MathF.Abs(bus.Speed) / CruiseMps, 0f, 1f);
+        _lift += (slow - _lift) * k;
 
-        // Pulled in, the camera also drops a little so the bus stays in view.
-        float height = HeightM * (0.55f + 0.45f * _arm / DistanceM);
-        var pos = new Vector3(Pivot.X, 0f, Pivot.Z) + back * _arm + new Vector3(0f, height, 0f);
-        Transform.Position = pos;
-
-        var fwd = -back;
-        var look = Pivot + fwd * LookAheadM - pos;
-        float yaw = MathF.Atan2(look.X, look.Z) / DegToRad;
-        float ground = MathF.Sqrt(look.X * look.X + look.Z * look.Z);
-        float pitch = MathF.Atan2(-look.Y, ground) / DegToRad;
-        Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);
-    }
-
-    /// <summary>
-    /// How far the arm can reach from the pivot along <paramref name="back"/> before meeting a wall,
-    /// less the margin. Loose props (light bodies such as cones) do not push the camera in.
-    /// </summary>
-    private float ClearDistance(BusController bus, Vector3 back, float distance)
-    {
-        var physics = GameObject.Scene.Physics;
-        var from = new Vector3(Pivot.X, 0.5f, Pivot.Z);
-        var to = from + back * (distance + WallMarginM);
-        float travelled = 0f;
-        for (int i = 0; i < 4; i++)
+        var ground = centre;
+        var look = Pivot + Flat(travel) * LookAheadM;
+        float yaw = travel, near = 0f;
+        if (ActiveBay() is { } bay)
         {
-            if (!physics.Raycast(from, to, out var hit, bus.Body)) break;
-            if (hit.Collider.AttachedRigidbody is { IsKinematic: false, Mass: < 500f })
-            {
-                // Step past the prop and look on.
-                travelled += hit.Distance + 0.05f;
-                from = hit.Point + back * 0.05f;
-                continue;
-            }
-            return Math.Clamp(travelled + hit.Distance - WallMarginM, MathF.Min(MinArmM, distance), distance);
+            var bc = bay.Position;
+            float d = Vector2.Distance(new(bc.X, bc.Z), new(centre.X, centre.Z));
+            near = Math.Clamp((NearBayM - d) / (NearBayM - AtBayM), 0f, 1f);
+            // Turn toward the bay as seen from a point behind the bus, which stays steady once the bus is in.
+            var from = centre - Flat(travel) * 10f;
+            float bearing = MathF.Atan2(bc.X - from.X, bc.Z - from.Z) / Rotations.DegToRad;
+            yaw = travel + Wrap180(bearing - travel) * near;
+            var between = Vector3.Lerp(centre, bc with { Y = centre.Y }, 0.5f);
+            look = Vector3.Lerp(look, between, near);
+            ground = Vector3.Lerp(centre, between, near * BayLeadShare);
         }
-        return distance;
+        _near += (near - _near) * k;
+        Steer(yaw, dt);
+
+        var back = -Flat(_yaw);
+        float height = Lerp(HeightM + RiseM * _lift, BayHeightM, _near);
+        var wanted = ground + back * WantedArmM + new Vector3(0f, height, 0f);
+        float clear = _blockers?.Sweep(Pivot, wanted, WallMarginM) ?? 1f;
+        clear = MathF.Max(clear, MathF.Min(1f, MinArmM / Vector3.Distance(Pivot, wanted)));
+        if (_snap || clear < _arm) _arm = clear;
+        else _arm += (clear - _arm) * (1f - MathF.Exp(-ArmReturnRatePerS * dt));
+
+        var pos = Vector3.Lerp(Pivot, wanted, _arm);
+        Transform.Position = pos;
+        var dir = look - pos;
+        float lookYaw = MathF.Atan2(dir.X, dir.Z) / Rotations.DegToRad;
+        float flat = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);
+        float pitch = MathF.Atan2(-dir.Y, flat) / Rotations.DegToRad;
+        Transform.Rotation = Rotations.Euler(pitch, lookYaw, 0f);
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private void Steer(float yaw, float dt)
+    {
+        float k = _snap ? 1f : 1f - MathF.Exp(-SwingRatePerS * dt);
+        _yaw = Wrap180(_yaw + Wrap180(yaw - _yaw) * k);
+    }
+
+    private static Vector3 Flat(float headingDeg) => new(MathF.Sin(headingDeg * Rotations.DegToRad), 0f, MathF.Cos(headingDeg * Rotations.DegToRad));
 
     private BusController? ActiveBus()
     {

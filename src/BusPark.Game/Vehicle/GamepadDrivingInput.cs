@@ -1,11 +1,12 @@
 using BusPark.Engine.Input;
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
 /// A gamepad: left stick steers (with a dead zone and a gentle curve for fine control near centre),
-/// right trigger is the forward pedal, left trigger the backward pedal, A (south) brakes and
-/// Y (north) toggles between D and R.
+/// right trigger is the forward pedal, left trigger the backward pedal; the brake and the gear
+/// toggle are the player's buttons (<see cref="PlayerSettings"/>; A and Y by default).
 /// </summary>
 public sealed class GamepadDrivingInput : IDrivingInput
 {
@@ -20,7 +21,7 @@ public sealed class GamepadDrivingInput : IDrivingInput
     public void OnFrame(BusController bus)
     {
         var input = bus.Engine.Input;
-        if (input.GamepadConnected && input.WasPressed(GamepadButton.North)) _toggleGear = true;
+        if (PlayerSettings.Current.Keys[GameAction.Gear].Button is { } gear && input.GamepadConnected && input.WasPressed(gear)) _toggleGear = true;
     }
 
     public void Read(BusController bus, float dt, ref DrivingCommand command)
@@ -30,7 +31,7 @@ public sealed class GamepadDrivingInput : IDrivingInput
         command.Steer = Shape(input.Axis(GamepadAxis.LeftX), StickDeadZone, StickCurve);
         command.Forward = Shape(input.Axis(GamepadAxis.RightTrigger), TriggerDeadZone, 1f);
         command.Backward = Shape(input.Axis(GamepadAxis.LeftTrigger), TriggerDeadZone, 1f);
-        if (input.IsHeld(GamepadButton.South)) command.Brake = 1f;
+        if (PlayerSettings.Current.Keys.IsButtonHeld(input, GameAction.Brake)) command.Brake = 1f;
         if (_toggleGear)
         {
             _toggleGear = false;

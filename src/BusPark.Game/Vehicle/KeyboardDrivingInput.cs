@@ -1,33 +1,38 @@
-using BusPark.Engine.Input;
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
-/// The keyboard: W / Up forward pedal, S / Down backward pedal, A / Left and D / Right steer
-/// (progressively, see <see cref="ProgressiveSteering"/>), Space brakes, R toggles between D and R.
+/// The keyboard, with the player's keys (<see cref="PlayerSettings"/>; by default W / Up forward
+/// pedal, S / Down backward pedal, A / Left and D / Right steer (progressively, see
+/// <see cref="ProgressiveSteering"/>), Space brakes, R toggles between D and R).
 /// </summary>
 public sealed class KeyboardDrivingInput : IDrivingInput
 {
     private ProgressiveSteering _steering;
     private bool _toggleGear;
 
-    public Key GearKey { get; set; } = Key.R;
+    private static KeyBindings Keys => PlayerSettings.Current.Keys;
 
     public void OnFrame(BusController bus)
     {
-        if (bus.Engine.Input.WasPressed(GearKey)) _toggleGear = true;
+        var b = Keys[GameAction.Gear];
+        var input = bus.Engine.Input;
+        if ((b.Key != Engine.Input.Key.None && input.WasPressed(b.Key)) || (b.SecondKey != Engine.Input.Key.None && input.WasPressed(b.SecondKey)))
+            _toggleGear = true;
     }
 
     public void Read(BusController bus, float dt, ref DrivingCommand command)
     {
         var input = bus.Engine.Input;
+        var keys = Keys;
         int dir = 0;
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left)) dir -= 1;
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right)) dir += 1;
+        if (keys.IsHeld(input, GameAction.SteerLeft)) dir -= 1;
+        if (keys.IsHeld(input, GameAction.SteerRight)) dir += 1;
         command.Steer = _steering.Update(dir, dt);
-        if (input.IsHeld(Key.W) || input.IsHeld(Key.Up)) command.Forward = 1f;
-        if (input.IsHeld(Key.S) || input.IsHeld(Key.Down)) command.Backward = 1f;
-        if (input.IsHeld(Key.Space)) command.Brake = 1f;
+        if (keys.IsHeld(input, GameAction.Forward)) command.Forward = 1f;
+        if (keys.IsHeld(input, GameAction.Backward)) command.Backward = 1f;
+        if (keys.IsHeld(input, GameAction.Brake)) command.Brake = 1f;
         if (_toggleGear)
         {
             _toggleGear = false;

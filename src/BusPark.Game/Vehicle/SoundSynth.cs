@@ -7,18 +7,18 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private static AudioClip? _engine;
-    private static AudioClip? _reverseBeep;
-    private static AudioClip? _proximityBeep;
+    private static readonly Lazy<AudioClip> EngineClip = new(MakeEngineHum);
+    private static readonly Lazy<AudioClip> ReverseClip = new(MakeReverseBeep);
+    private static readonly Lazy<AudioClip> PipClip = new(MakePip);
 
     /// <summary>A one-second diesel idle that loops without a click (every partial has a whole number of cycles).</summary>
-    public static AudioClip EngineHum => _engine ??= MakeEngineHum();
+    public static AudioClip EngineHum => EngineClip.Value;
 
     /// <summary>Half a second of 1 kHz tone, then half a second of silence, for looping in R.</summary>
-    public static AudioClip ReverseBeep => _reverseBeep ??= MakeReverseBeep();
+    public static AudioClip ReverseBeep => ReverseClip.Value;
 
     /// <summary>A short 2.2 kHz pip of the parking sensors.</summary>
-    public static AudioClip ProximityBeep => _proximityBeep ??= MakePip();
+    public static AudioClip ProximityBeep => PipClip.Value;
 
     private static AudioClip MakeEngineHum()
     {

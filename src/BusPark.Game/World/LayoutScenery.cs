@@ -149,10 +149,11 @@ public static class LayoutScenery
     {
         var holder = layout.CreateChild("Guide");
         var arrow = holder.CreateChild("Guide Arrow");
-        // A flat arrow: a flattened cone lying along +z and a short shaft behind it.
-        Scenery.Shape(arrow, "Arrow Head", Shape.Cone, new Vector3(0f, 0f, 0.7f), new Vector3(1.6f, 1.3f, 0.22f), ArrowColor, unlit: true, shadow: false)
+        // A round arrow along +z (a cone head on a rod), so it reads from any side and from above.
+        Scenery.Shape(arrow, "Arrow Head", Shape.Cone, new Vector3(0f, 0f, 0.6f), new Vector3(1.3f, 1.3f, 1.3f), ArrowColor, unlit: true, shadow: false)
             .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Scenery.Box(arrow, "Arrow Shaft", new Vector3(0f, 0f, -0.5f), new Vector3(0.5f, 0.2f, 1.2f), ArrowColor, unlit: true, shadow: false);
+        Scenery.Shape(arrow, "Arrow Shaft", Shape.Cylinder, new Vector3(0f, 0f, -0.6f), new Vector3(0.5f, 1.4f, 0.5f), ArrowColor, unlit: true, shadow: false)
+            .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         arrow.SetActive(false);
         return holder.AddComponent(new ParkingGuide { Buses = buses, Target = bay.Transform, Arrow = arrow, Distance = distance });
     }

@@ -7,8 +7,8 @@ namespace BusPark.Game.World;
 
 /// <summary>
 /// A painted bay. Its "park" marker only takes the bus while the bus stands inside the lines,
-/// lined up with the bay (either way round) and nearly stopped: touching a line or rolling
-/// through is not parking. The lines turn green while the bus is inside and lined up.
+/// facing the way the bay's arrow points and nearly stopped: touching a line, rolling through or
+/// standing the wrong way round is not parking. The lines turn green while the bus is inside and lined up.
 /// </summary>
 public sealed class ParkingBay : Behaviour
 {
@@ -29,7 +29,7 @@ public sealed class ParkingBay : Behaviour
     /// <summary>How far the middle of the body is ahead of a bus's origin.</summary>
     public float BodyOffset = LevelLint.BodyOffset;
 
-    /// <summary>Degrees the bus may stand off the bay's axis.</summary>
+    /// <summary>Degrees the bus may stand off the bay's facing.</summary>
     public float MaxAngle = 12f;
 
     /// <summary>Metres per second under which the bus counts as stopped.</summary>
@@ -81,7 +81,7 @@ public sealed class ParkingBay : Behaviour
         var bay = new Pose2(Transform.Position.X, Transform.Position.Z, Rotations.HeadingOf(Transform.Rotation));
         float busHeading = Rotations.HeadingOf(bus.Rotation);
         float off = MathF.Abs(Pose2.HeadingDelta(busHeading, bay.Heading));
-        if (off > MaxAngle && off < 180f - MaxAngle) return false;
+        if (off > MaxAngle) return false;
         var p = bus.Position;
         var footprint = Footprint.Box(new Pose2(p.X, p.Z, busHeading).Offset(BodyOffset, 0f), BusLength, BusWidth);
         return Footprint.Box(bay, Length, Width).Encloses(footprint);

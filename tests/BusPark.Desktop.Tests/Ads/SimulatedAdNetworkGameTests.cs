@@ -2,8 +2,8 @@ using BusPark.Desktop.Ads;
 using BusPark.Engine.Device;
 using BusPark.Engine.Hosting;
 using BusPark.Game.Ads;
-using BusPark.Game.Common;
 using Notification;
+using BusPark.Game.Scenes;
 
 namespace BusPark.Desktop.Tests.Ads;
 
@@ -16,7 +16,7 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
 
     public SimulatedAdNetworkGameTests()
     {
-        GameRuntime.ResetStatics(_host.Engine);
+        GameStatics.Reset(_host.Engine);
         _host.Engine.Device.Platform = RuntimePlatform.Android;
         AdServices.Sdk = _net;
     }
@@ -24,7 +24,7 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
     public void Dispose()
     {
         _net.Dispose();
-        GameRuntime.ResetStatics();
+        GameStatics.Reset();
     }
 
     private void WaitForQueued(int count)

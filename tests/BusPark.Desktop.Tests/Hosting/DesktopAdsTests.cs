@@ -3,8 +3,8 @@ using BusPark.Desktop.Hosting;
 using BusPark.Engine;
 using BusPark.Engine.Device;
 using BusPark.Game.Ads;
-using BusPark.Game.Common;
 using Notification;
+using BusPark.Game.Scenes;
 
 namespace BusPark.Desktop.Tests.Hosting;
 
@@ -18,12 +18,12 @@ public sealed class DesktopAdsTests : IDisposable
     private readonly string _settings = Path.Combine(Path.GetTempPath(), "buspark-ads-" + Guid.NewGuid().ToString("N") + ".json");
     private SimulatedAdNetwork? _net;
 
-    public DesktopAdsTests() => GameRuntime.ResetStatics(_engine);
+    public DesktopAdsTests() => GameStatics.Reset(_engine);
 
     public void Dispose()
     {
         _net?.Dispose();
-        GameRuntime.ResetStatics();
+        GameStatics.Reset();
         File.Delete(_settings);
     }
 

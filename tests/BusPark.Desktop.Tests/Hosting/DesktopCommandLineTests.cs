@@ -52,15 +52,18 @@ public class DesktopCommandLineTests
     [Fact]
     public void Options_reach_the_game()
     {
+        using var folder = new TempFolder();
+        string shot = Path.Combine(folder.Path, "out", "shot.png"), data = Path.Combine(folder.Path, "bp");
         var (code, _, _, o) = Parse("--width", "1600", "--height", "900", "--scene", "Levels", "--frames", "40", "--fixed-dt", "0.02",
-            "--screenshot", "out/shot.png", "--screenshot-frame", "30", "--frame-stats", "--platform", "android", "--data-dir", "/tmp/bp", "--ads-fail", "--ad-delay", "0.5");
+            "--screenshot", shot, "--screenshot-frame", "30", "--frame-stats", "--platform", "android", "--data-dir", data, "--ads-fail", "--ad-delay", "0.5");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal((1600, 900, "Levels", 40, 0.02f, 30), (o.Width, o.Height, o.Scene, o.Frames, o.FixedDt, o.ScreenshotFrame));
-        Assert.Equal(Path.GetFullPath("out/shot.png"), o.Screenshot);
+        Assert.Equal(shot, o.Screenshot);
+        Assert.False(File.Exists(shot));
         Assert.True(o.FrameStats);
         Assert.Equal(RuntimePlatform.Android, o.Platform);
-        Assert.Equal("/tmp/bp", o.DataDir);
+        Assert.Equal(data, o.DataDir);
         Assert.Equal((true, 0.5f), (o.AdsFail, o.AdDelay));
     }
 
@@ -75,8 +78,29 @@ public class DesktopCommandLineTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "{file}/x.png")]
+    [InlineData("--screenshot", "/proc/x.png")]
+    [InlineData("--screenshot", "{folder}/a-folder.png")]
+    [InlineData("--data-dir", "{file}")]
+    [InlineData("--data-dir", "{file}/data")]
+    public void An_output_path_that_cannot_be_written_exits_2_with_a_message_and_runs_nothing(string option, string path)
+    {
+        using var folder = new TempFolder();
+        string file = Path.Combine(folder.Path, "somefile");
+        File.WriteAllText(file, "x");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "a-folder.png"));
+
+        var (code, _, error, options) = Parse(option, path.Replace("{file}", file).Replace("{folder}", folder.Path));
+
+        Assert.Equal(DesktopCommandLine.BadArguments, code);
+        Assert.Null(options);
+        Assert.Contains(option + " ", error);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--screenshot", "/proc/x.png")]
     public void The_executable_exits_2_on_a_bad_argument_before_opening_a_window(params string[] args)
     {
         var result = BusParkProcess.Run(TimeSpan.FromSeconds(60), args);

@@ -45,6 +45,33 @@ public sealed class DesktopStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_second_copy_leaves_the_running_copys_log_alone()
+    {
+        using var first = DesktopStore.Open(_folder, new PlatformLog());
+        string logFile = Path.Combine(_folder, FileLogSink.FileName);
+        File.AppendAllText(logFile, new string('x', (int)FileLogSink.RollOverBytes + 1));
+        long before = new FileInfo(logFile).Length;
+
+        Assert.Null(DesktopStore.Open(_folder, new PlatformLog()));
+
+        Assert.Equal(before, new FileInfo(logFile).Length);
+        Assert.False(File.Exists(Path.Combine(_folder, FileLogSink.OldFileName)));
+    }
+
+    [Fact]
+    public void What_the_store_logs_while_opening_reaches_the_log_file()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, FilePreferenceStore.FileName), "{\"version\":\"1\",\"entries\":[],\"sha256\":\"00\"}\n");
+
+        using (DesktopStore.Open(_folder, new PlatformLog()))
+        {
+        }
+
+        Assert.Contains("is damaged", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_keeps_the_game_running_from_memory()
     {
         Directory.CreateDirectory(_folder);

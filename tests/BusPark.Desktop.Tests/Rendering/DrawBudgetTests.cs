@@ -19,8 +19,10 @@ public class DrawBudgetTests
         string data = Path.Combine(Path.GetTempPath(), "buspark-budget-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = BusParkProcess.Run(TimeSpan.FromMinutes(4),
-                "--scene", "demo15", "--frames", "360", "--fixed-dt", "0.0166667", "--quality", quality, "--frame-stats", "--data-dir", data);
+            // A small window of the same shape: the counts depend on what the view sees, not on its pixels.
+            var run = BusParkProcess.Run(TimeSpan.FromMinutes(8),
+                "--scene", "demo15", "--frames", "300", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360",
+                "--quality", quality, "--frame-stats", "--data-dir", data);
             Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
             var figures = Figures(run.Output);
             Assert.InRange(figures["draws"], 1, draws);

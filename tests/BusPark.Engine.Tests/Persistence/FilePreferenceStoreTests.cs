@@ -186,38 +186,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData(true)]
     public void A_store_that_cannot_be_written_runs_on_in_memory_logs_one_error_and_leaves_the_file_as_it_was(bool openedAfterwards)
     {
-        var store = Open();
+        var disk = new FaultyStoreFiles();
+        var store = new FilePreferenceStore(_folder.Path, _log, disk);
         store.SetInt("score", 100);
         store.SetString("level1", "unlocked");
         if (openedAfterwards) store.Dispose();
         byte[] before = File.ReadAllBytes(MainFile);
         byte[] backupBefore = File.ReadAllBytes(BackupFile);
 
-        // A folder that refuses new files: read-only, and (since an administrator ignores that)
-        // with a folder squatting on the temporary file's name.
-        Directory.CreateDirectory(TempFile);
-        MakeReadOnly(_folder.Path, true);
-        try
-        {
-            if (openedAfterwards) store = Open();
-            store.SetInt("score", 600);
-            store.SetString("level2", "unlocked");
-            store.SetInt("score", 1100);
+        // A read-only file system: every step that would change the disk fails.
+        disk.FailAllWrites = FaultyStoreFiles.ReadOnlyFileSystem;
+        if (openedAfterwards) store = new FilePreferenceStore(_folder.Path, _log, disk);
+        store.SetInt("score", 600);
+        store.SetString("level2", "unlocked");
+        store.SetInt("score", 1100);
 
-            Assert.Equal(1100, store.GetInt("score"));
-            Assert.Equal("unlocked", store.GetString("level2"));
-            Assert.False(store.IsSaved);
-            Assert.Single(Errors());
-            Assert.Equal(before, File.ReadAllBytes(MainFile));
-            Assert.Equal(backupBefore, File.ReadAllBytes(BackupFile));
-        }
-        finally
-        {
-            MakeReadOnly(_folder.Path, false);
-            Directory.Delete(TempFile);
-        }
+        Assert.Equal(1100, store.GetInt("score"));
+        Assert.Equal("unlocked", store.GetString("level2"));
+        Assert.False(store.IsSaved);
+        Assert.Single(Errors());
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.Equal(backupBefore, File.ReadAllBytes(BackupFile));
 
-        // Once the folder can be written again, the next set saves everything held in memory.
+        // Once the disk can be written again, the next set saves everything held in memory.
+        disk.FailAllWrites = 0;
         store.SetInt("AdView", 1);
         Assert.True(store.IsSaved);
         store.Dispose();
@@ -225,17 +217,5 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1100, reopened.GetInt("score"));
         Assert.Equal("unlocked", reopened.GetString("level2"));
         Assert.Single(Errors());
-    }
-
-    private static void MakeReadOnly(string folder, bool readOnly)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            var info = new DirectoryInfo(folder);
-            info.Attributes = readOnly ? info.Attributes | FileAttributes.ReadOnly : info.Attributes & ~FileAttributes.ReadOnly;
-            return;
-        }
-        var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
-        File.SetUnixFileMode(folder, readOnly ? mode : mode | UnixFileMode.UserWrite);
     }
 }

@@ -1,9 +1,9 @@
 using BusPark.Engine.Logging;
 using BusPark.Game.Ads;
-using BusPark.Game.Common;
 using BusPark.Game.Tests.Support;
 using Notification;
 using static BusPark.Game.Ads.GameAdManager;
+using BusPark.Game.Scenes;
 
 namespace BusPark.Game.Tests.Ads;
 
@@ -352,7 +352,7 @@ public class GameAdManagerTests
     public void The_do_nothing_sdk_raises_nothing_and_leaves_every_ad_not_ready()
     {
         AdServices.Sdk = new NullAdSdk();
-        GameRuntime.ResetStatics(_world.Engine);
+        GameStatics.Reset(_world.Engine);
         AdServices.Settings = Ids;
 
         Manager.Start();

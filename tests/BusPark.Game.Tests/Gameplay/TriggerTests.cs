@@ -99,6 +99,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_bounce_off_an_obstacle_is_one_knock_and_a_knock_a_second_later_is_the_next()
+    {
+        var level = new OutcomeLevel(_world);
+        level.DriveIntoObstacle();
+        Rebound(level);
+        Assert.Equal("1", level.HitsLeft.Text);
+
+        _world.RunSeconds(1);
+        Rebound(level);
+        Assert.Equal("0", level.HitsLeft.Text);
+    }
+
+    /// <summary>Backs off the obstacle ahead and touches it again within a quarter of a second.</summary>
+    private void Rebound(OutcomeLevel level)
+    {
+        for (int i = 0; i < 15; i++)
+        {
+            level.Bus.Velocity = new System.Numerics.Vector3(0f, 0f, i < 5 ? -4f : 4f);
+            _world.Step();
+        }
+        level.Bus.Velocity = System.Numerics.Vector3.Zero;
+    }
+
+    [Fact]
     public void Hits_after_the_crash_count_below_zero_without_crashing_again()
     {
         var level = new OutcomeLevel(_world);

@@ -23,6 +23,9 @@ internal sealed class LevelRun
         World.Step();
     }
 
+    /// <summary>How far the middle of a bus's body is ahead of its origin.</summary>
+    public const float BodyOffset = Game.LevelData.LevelLint.BodyOffset;
+
     public LevelDefinition Level { get; }
 
     public GameWorld World { get; }

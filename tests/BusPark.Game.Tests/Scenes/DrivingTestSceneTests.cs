@@ -1,3 +1,4 @@
+using BusPark.Game.Common;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.UI;
 using BusPark.Game.Scenes;
@@ -11,8 +12,8 @@ public class DrivingTestSceneTests
     private static GameWorld Open()
     {
         var world = new GameWorld();
-        DrivingTestScene.Register(world.Engine.Scenes);
-        world.Engine.LoadNow(DrivingTestScene.Name);
+        BusParkGame.Register(world.Engine);
+        world.Engine.LoadNow(SceneNames.DriveTest);
         world.Step();
         return world;
     }

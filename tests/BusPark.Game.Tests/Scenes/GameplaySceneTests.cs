@@ -6,6 +6,7 @@ using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.Common;
+using BusPark.Game.Garage;
 using BusPark.Game.Gameplay;
 using BusPark.Game.LevelData;
 using BusPark.Game.Props;
@@ -54,6 +55,22 @@ public class GameplaySceneTests
             count++;
         }
         Assert.Equal(count, SceneDump.Describe(scene).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Theory]
+    [InlineData("Paint Red", 1f, 0f, 0f)]
+    [InlineData("Paint Black", 0f, 0f, 0f)]
+    public void A_paint_button_in_a_fresh_garage_paints_every_showroom_bus_shown_or_not(string button, float r, float g, float b)
+    {
+        var world = new GameWorld();
+        var scene = Open(world, SceneNames.Gameplay);
+
+        world.Host.Click(button);
+
+        var bodies = scene.FindComponents<ChangeCarColor>();
+        Assert.Equal(4, bodies.Count);
+        Assert.All(bodies, t => Assert.Equal(new Color(r, g, b, 1f), t.GetComponent<Renderer>()!.Material.Color));
+        Assert.DoesNotContain(world.Log.Entries, e => e.Text.Contains("Exception", StringComparison.Ordinal));
     }
 
     [Fact]

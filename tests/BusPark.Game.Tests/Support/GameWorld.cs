@@ -3,7 +3,7 @@ using BusPark.Engine.Hosting;
 using BusPark.Engine.Logging;
 using BusPark.Engine.Persistence;
 using BusPark.Engine.Scenes;
-using BusPark.Game.Common;
+using BusPark.Game.Scenes;
 
 namespace BusPark.Game.Tests.Support;
 
@@ -17,7 +17,7 @@ public sealed class GameWorld
     {
         Prefs = new MemoryPreferenceStore();
         Host = new HeadlessHost(Prefs, frameSeconds);
-        GameRuntime.ResetStatics(Host.Engine);
+        GameStatics.Reset(Host.Engine);
     }
 
     public HeadlessHost Host { get; }

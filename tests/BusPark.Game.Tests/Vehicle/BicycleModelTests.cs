@@ -86,6 +86,21 @@ public class BicycleModelTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_steering_assistance_the_whole_lock_is_there_at_speed(bool fullLock)
+    {
+        var start = new BusState(0f, 0f, 0f, BusNumbers.TopSpeedForwardMps, 0f);
+
+        var s = BicycleModel.Step(start, new BicycleInput(1f, 1f, 0f, Gear.Drive, fullLock), 0.02f);
+        for (int i = 0; i < 100; i++) s = BicycleModel.Step(s with { Speed = start.Speed }, new BicycleInput(1f, 1f, 0f, Gear.Drive, fullLock), 0.02f);
+
+        float expected = fullLock ? BicycleModel.MaxSteerRad : BicycleModel.SteerLimit(start.Speed);
+        Assert.Equal(expected, s.SteerAngle, 3);
+        Assert.True(BicycleModel.SteerLimit(start.Speed) < BicycleModel.MaxSteerRad * 0.8f);
+    }
+
+    [Theory]
     [InlineData(Gear.Drive, BusNumbers.TopSpeedForwardMps)]
     [InlineData(Gear.Reverse, -BusNumbers.TopSpeedReverseMps)]
     public void Throttle_holds_at_the_gears_top_speed(Gear gear, float top)

@@ -3,6 +3,8 @@ using BusPark.Engine.Input;
 using BusPark.Engine.Rendering;
 using BusPark.Game.Vehicle;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Tests.Vehicle;
 
 public class ChaseCameraTests
@@ -36,7 +38,7 @@ public class ChaseCameraTests
         rig.Input.Release(Key.W);
         rig.World.RunSeconds(4);
         float arm = Vector2.Distance(new(chase.Pivot.X, chase.Pivot.Z), new(chase.Transform.Position.X, chase.Transform.Position.Z));
-        Assert.InRange(arm, chase.DistanceM - 0.3f, chase.DistanceM + 0.01f);
+        Assert.InRange(arm, chase.WantedArmM - 0.3f, chase.WantedArmM + 0.01f);
     }
 
     [Fact]
@@ -73,7 +75,7 @@ public class ChaseCameraTests
         Assert.Equal([ChaseCameraMode.TopDown, ChaseCameraMode.Driver, ChaseCameraMode.Chase], modes);
         Assert.Equal(chase.TopDownHeightM, positions[0].Y, 1);
         Assert.InRange(Vector3.Distance(rig.Bus.DriverSeat.Transform.Position, positions[1]), 0f, 0.01f);
-        Assert.InRange(positions[2].Y, 2.5f, chase.HeightM + 0.01f);
+        Assert.InRange(positions[2].Y, 2.5f, chase.HeightM + chase.RiseM + 0.01f);
         Assert.True(positions[2].Z < rig.Position.Z);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Physics;
+using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Game.Tests.Support;
 using BusPark.Game.Vehicle;
@@ -58,6 +59,9 @@ internal sealed class DrivingRig
         o.Tag = tag;
         o.Transform.Position = centre;
         o.AddComponent(new BoxCollider { Size = size });
+        var look = o.CreateChild(name + " look");
+        look.Transform.LocalScale = size;
+        look.AddComponent(new MeshRenderer());
         return o;
     }
 }

@@ -64,12 +64,12 @@ public class ParkingBayTests
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, true)]
     [InlineData(0.3f, -0.8f, 3f, 0.2f, true)]
-    [InlineData(0f, 0f, 180f, 0f, true)]
+    [InlineData(0f, 0f, 180f, 0f, false)] // inside the lines but facing the wrong way
     [InlineData(0f, 0f, 0f, 1.5f, false)]
     [InlineData(1.2f, 0f, 0f, 0f, false)]
     [InlineData(0f, 2f, 0f, 0f, false)]
     [InlineData(0f, 0f, 20f, 0f, false)]
-    public void Marker_takes_the_bus_only_inside_the_lines_lined_up_and_stopped(float x, float z, float heading, float speed, bool parks)
+    public void Marker_takes_the_bus_only_inside_the_lines_facing_the_bay_and_stopped(float x, float z, float heading, float speed, bool parks)
     {
         var f = new Fixture();
         f.Stand(x, z, heading, speed);

@@ -1,4 +1,4 @@
-namespace BusPark.Game.Vehicle;
+namespace BusPark.Game.Settings;
 
 /// <summary>The driving camera's views, in the order the camera key cycles them.</summary>
 public enum ChaseCameraMode
