@@ -37,12 +37,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasShadow;
     private long _frame;
 
-    public SceneRenderer()
+    /// <summary>A renderer that starts at <paramref name="level"/> (its shaders and shadow map are made for it at once).</summary>
+    public SceneRenderer(QualityLevel level)
     {
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
-        Apply(QualityLevel.Medium);
+        Apply(level);
     }
 
     public TextureLibrary Textures => _textures;
