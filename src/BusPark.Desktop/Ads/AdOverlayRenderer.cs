@@ -16,6 +16,7 @@ public sealed class AdOverlayRenderer
     private const string RewardedTitle = "Demo rewarded ad";
     private const string Brand = "BusPark demo network";
     private const string RewardEarned = "Reward earned - you may close the ad";
+    private const string CloseHint = "Close: Escape, Enter or the gamepad's A";
 
     private static readonly Color Backdrop = new(12, 14, 28, 245);
     private static readonly Color Panel = new(40, 62, 120, 255);
@@ -53,6 +54,7 @@ public sealed class AdOverlayRenderer
             string line = net.CanClose ? RewardEarned : CountdownText(net.RewardSecondsLeft);
             Centered(line, screenWidth / 2, panelY + panelH * 3 / 4 - textSize, textSize, Color.White);
         }
+        if (net.CanClose) Centered(CloseHint, screenWidth / 2, panelY + panelH - titleSize, Math.Max(12, titleSize / 2), Color.LightGray);
 
         DrawClose(net, screenWidth, screenHeight, mouse, clicked);
     }

@@ -8,6 +8,7 @@ namespace BusPark.Desktop.Hosting;
 public sealed partial class DesktopWindow
 {
     private const double NoteSeconds = 2.5;
+    private const string RaylibCapturePattern = "screenshot???.png";
     private static string? _raylibCaptureFolder;
     private bool _seenFocus;
     private string _note = "";
@@ -20,7 +21,7 @@ public sealed partial class DesktopWindow
         if (s.Fullscreen != _applied.Fullscreen && borderless != s.Fullscreen)
         {
             ToggleBorderlessWindowed();
-            _engine.Log.Info($"Window {WindowSizeText()}.");
+            LogFullscreen(s.Fullscreen);
         }
         else if ((s.WindowWidth, s.WindowHeight) != (_applied.Width, _applied.Height) && !borderless)
         {
@@ -129,18 +130,41 @@ public sealed partial class DesktopWindow
         }
     }
 
-    private static void RemoveRaylibCaptures()
+    /// <summary>The raylib-named pictures already in the current folder (the player's own files, never touched).</summary>
+    private static HashSet<string> CurrentFolderCaptures()
     {
-        if (_raylibCaptureFolder is null) return;
         try
         {
-            foreach (var stray in Directory.EnumerateFiles(_raylibCaptureFolder, "screenshot???.png")) File.Delete(stray);
+            return [.. Directory.EnumerateFiles(Directory.GetCurrentDirectory(), RaylibCapturePattern)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Removes what raylib's own F12 wrote: everything of its naming in the capture folder, and, should
+    /// it ever have written into the current folder after all, the files there that were not there before.
+    /// </summary>
+    private static void RemoveRaylibCaptures(HashSet<string> before)
+    {
+        try
+        {
+            if (_raylibCaptureFolder is not null)
+                foreach (var stray in Directory.EnumerateFiles(_raylibCaptureFolder, RaylibCapturePattern)) File.Delete(stray);
+            foreach (var stray in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), RaylibCapturePattern))
+                if (!before.Contains(stray)) File.Delete(stray);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left for the next press.
         }
     }
+
+    /// <summary>The log line of a switch: fullscreen at the monitor's size, or back in a window.</summary>
+    private void LogFullscreen(bool fullscreen)
+        => _engine.Log.Info(fullscreen ? $"Fullscreen on: {WindowSizeText()}." : "Fullscreen off: back in a window.");
 
     private static string WindowSizeText()
     {

@@ -176,10 +176,10 @@ public sealed partial class DesktopWindow : IDisposable
             shotTaken |= shoot;
             double workEnd = clock.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            bool raylibCapture = IsKeyPressed(KeyboardKey.F12);
+            var strays = IsKeyPressed(KeyboardKey.F12) ? CurrentFolderCaptures() : null;
             EndDrawing();
             _phases?.Mark(PhaseClock.Present);
-            if (raylibCapture) RemoveRaylibCaptures();
+            if (strays is not null) RemoveRaylibCaptures(strays);
             double end = clock.Elapsed.TotalSeconds;
             if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frame > Math.Max(1, _options.MeasureFrom))
@@ -240,12 +240,17 @@ public sealed partial class DesktopWindow : IDisposable
 
     /// <summary>
     /// Draws the ads over the game. A press while a full-screen ad is up is the ad's alone: it is
-    /// held back from the game until the button is released, even when it closed the ad.
+    /// held back from the game until the button is released, even when it closed the ad. Escape,
+    /// Enter, Space, A and B close an ad that may be closed.
     /// </summary>
     private void DrawAds(SimulatedAdNetwork ads, int width, int height, bool blocked)
     {
         _adOverlay.Draw(ads, width, height, GetMousePosition(), IsMouseButtonPressed(MouseButton.Left));
         if (blocked && IsMouseButtonDown(MouseButton.Left)) _pointer.HoldBack();
+        // Keyboard and gamepad close it on the release, so the game never hears the press.
+        if (blocked && (IsKeyReleased(KeyboardKey.Escape) || IsKeyReleased(KeyboardKey.Enter) || IsKeyReleased(KeyboardKey.Space)
+                        || IsGamepadButtonReleased(0, GamepadButton.RightFaceDown) || IsGamepadButtonReleased(0, GamepadButton.RightFaceRight)))
+            ads.Close();
     }
 
     private bool WriteScreenshot(string path)
@@ -263,11 +268,16 @@ public sealed partial class DesktopWindow : IDisposable
     }
 
     /// <summary>F11 and Alt+Enter switch fullscreen, and the setting follows (so the next start keeps it).</summary>
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
-            PlayerSettings.Change(s => s.Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode));
+        if (!IsKeyPressed(KeyboardKey.F11) && !(alt && IsKeyPressed(KeyboardKey.Enter))) return;
+        // Switched here, from whatever state the run started in (--fullscreen included); the setting records it.
+        ToggleBorderlessWindowed();
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _applied.Fullscreen = fullscreen;
+        LogFullscreen(fullscreen);
+        PlayerSettings.Change(s => s.Fullscreen = fullscreen);
     }
 
     private void OnSceneLoaded(Scene scene)

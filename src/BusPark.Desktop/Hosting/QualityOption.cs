@@ -15,12 +15,17 @@ public static class QualityOption
             Description = "Picture quality (default: low on a software renderer, else high)",
             HelpName = "low|medium|high",
         };
-        option.AcceptOnlyFromAmong(Names);
+        option.Validators.Add(r =>
+        {
+            string? value = r.GetValueOrDefault<string?>();
+            if (value is not null && Array.IndexOf(Names, value.ToLowerInvariant()) < 0)
+                r.AddError($"--quality: '{value}' is not one of {string.Join(", ", Names)}.");
+        });
         return option;
     }
 
     /// <summary>The level asked for, or null to pick one for the renderer.</summary>
-    public static QualityLevel? Read(ParseResult result, Option<string?> option) => result.GetValue(option) switch
+    public static QualityLevel? Read(ParseResult result, Option<string?> option) => result.GetValue(option)?.ToLowerInvariant() switch
     {
         "low" => QualityLevel.Low,
         "medium" => QualityLevel.Medium,

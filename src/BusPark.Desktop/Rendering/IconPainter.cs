@@ -58,6 +58,7 @@ public static class IconPainter
                 DrawCircleV(new Vector2(c.X, c.Y + s * 0.06f), s * 0.11f, color);
                 break;
             case UiIcon.Gear: Gear(c, s, color); break;
+            case UiIcon.Screenshot: Corners(c, s, color, line); break;
         }
     }
 
@@ -69,6 +70,21 @@ public static class IconPainter
         Triangle(tip, baseCentre + side * (s * 0.38f), baseCentre - side * (s * 0.38f), color);
         var tail = c - dir * (s * 0.4f);
         DrawLineEx(tail, baseCentre + dir * 1f, s * 0.24f, color);
+    }
+
+    /// <summary>A viewfinder: four corner brackets round a dot.</summary>
+    private static void Corners(Vector2 c, float s, Color color, float line)
+    {
+        float h = s * 0.4f, arm = s * 0.18f;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = c + new Vector2(i % 2 == 0 ? -h : h, i < 2 ? -h : h);
+            var inX = new Vector2(i % 2 == 0 ? arm : -arm, 0f);
+            var inY = new Vector2(0f, i < 2 ? arm : -arm);
+            DrawLineEx(corner, corner + inX, line, color);
+            DrawLineEx(corner, corner + inY, line, color);
+        }
+        DrawCircleV(c, s * 0.14f, color);
     }
 
     /// <summary>A cog: eight teeth round a ring.</summary>

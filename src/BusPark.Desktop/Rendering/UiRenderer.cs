@@ -75,6 +75,7 @@ public sealed unsafe class UiRenderer : IDisposable
             }
             var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
             if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, drawn, button);
+            if (o.GetComponent<UiPolygon>() is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
             if (live && button!.IsFocused) DrawFocus(drawn, o.GetComponent<UiImage>()?.Roundness ?? 0f);
             if (o.GetComponent<UiText>() is { Enabled: true } text) DrawText(text, drawn, k, button);
         }
@@ -115,6 +116,25 @@ public sealed unsafe class UiRenderer : IDisposable
             DrawRectangleRec(r, c);
         }
     }
+
+    /// <summary>A convex polygon as a fan of triangles, each turned to the winding raylib fills.</summary>
+    private static void DrawPolygon(UiPolygon polygon, Rectangle r)
+    {
+        if (polygon.Count < 3 || polygon.Color.A <= 0f) return;
+        var c = SceneRenderer.ToRaylib(polygon.Color);
+        var p = polygon.Points;
+        var a = At(p[0], r);
+        for (int i = 1; i + 1 < polygon.Count; i++)
+        {
+            var b = At(p[i], r);
+            var d = At(p[i + 1], r);
+            float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            if (cross < 0f) DrawTriangle(a, b, d, c);
+            else DrawTriangle(a, d, b, c);
+        }
+    }
+
+    private static Vector2 At(Vector2 unit, Rectangle r) => new(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
 
     /// <summary>The keyboard and gamepad focus: a bright gold ring just outside the button.</summary>
     private void DrawFocus(Rectangle r, float roundness)

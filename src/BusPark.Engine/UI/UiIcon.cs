@@ -17,4 +17,5 @@ public enum UiIcon
     SteerRight,
     Camera,
     Gear,
+    Screenshot,
 }

@@ -10,7 +10,8 @@ namespace BusPark.Engine.UI;
 /// D-pad and the left stick move the focus to the nearest button that way; Tab and Shift+Tab step
 /// through them in order; Enter, Space and A press the focused button; the back key (Escape, B)
 /// presses the top-most cancel button, if one is showing, before any behaviour hears it. The
-/// first move or press on a screen without focus puts the focus on its first button. The pointer
+/// first move or press on a screen without focus puts the focus on its first button, and when a
+/// dialog opens over the focused button the focus goes to the dialog's first button. The pointer
 /// moves the focus to the button it comes to hover.
 /// </summary>
 public sealed class UiNavigation
@@ -20,6 +21,7 @@ public sealed class UiNavigation
     private readonly List<UiButton> _reachable = new();
     private readonly List<Vector2> _centres = new();
     private Vector2 _stickBefore;
+    private bool _byKeys;
 
     private Action<Key, GamepadButton?>? _capture;
     private bool _captureGamepad;
@@ -60,6 +62,7 @@ public sealed class UiNavigation
     internal void Reset()
     {
         Focus(null);
+        _byKeys = false;
         _capture = null;
         _reachable.Clear();
         _centres.Clear();
@@ -67,9 +70,7 @@ public sealed class UiNavigation
 
     internal void Route(Scene scene, InputState input, UiSystem ui, UiButton? newlyHovered)
     {
-        if (newlyHovered is { Focusable: true }) Focus(newlyHovered);
-        if (Focused is { } f && (f.GameObject.IsDestroyed || !f.IsActiveAndEnabled || !f.Interactable)) Focus(null);
-
+        FollowScreen(scene, ui, newlyHovered);
         if (_capture is not null)
         {
             Catch(input);
@@ -82,26 +83,44 @@ public sealed class UiNavigation
         bool back = input.BackPressed;
         if (move == Vector2.Zero && step == 0 && !press && !back) return;
 
+        _byKeys = true;
         Gather(scene, ui);
-        if (back)
+        if (back) PressCancel(input);
+        else if (_reachable.Count > 0) Act(move, step);
+    }
+
+    /// <summary>The focus follows the pointer's hover, leaves buttons that went away, and moves into a dialog that opened over it.</summary>
+    private void FollowScreen(Scene scene, UiSystem ui, UiButton? newlyHovered)
+    {
+        if (newlyHovered is { Focusable: true })
         {
-            for (int i = _reachable.Count - 1; i >= 0; i--)
-            {
-                if (!_reachable[i].IsCancel) continue;
-                input.ConsumeBack();
-                _reachable[i].Click();
-                return;
-            }
+            Focus(newlyHovered);
+            _byKeys = false;
+        }
+        if (Focused is { } f && (f.GameObject.IsDestroyed || !f.IsActiveAndEnabled || !f.Interactable)) Focus(null);
+        if (!_byKeys || _capture is not null || Focused is not { } covered || IsOnTop(scene, ui, covered)) return;
+        Gather(scene, ui);
+        Focus(_reachable.Count > 0 ? _reachable[0] : null);
+    }
+
+    /// <summary>The back key presses the top-most cancel button showing, and no one else hears it.</summary>
+    private void PressCancel(InputState input)
+    {
+        for (int i = _reachable.Count - 1; i >= 0; i--)
+        {
+            if (!_reachable[i].IsCancel) continue;
+            input.ConsumeBack();
+            _reachable[i].Click();
             return;
         }
-        if (_reachable.Count == 0) return;
+    }
+
+    /// <summary>A move, a Tab step or a press, among the reachable buttons; without focus, any of them focuses the first.</summary>
+    private void Act(Vector2 move, int step)
+    {
         int current = Focused is null ? -1 : _reachable.IndexOf(Focused);
-        if (current < 0)
-        {
-            Focus(_reachable[0]);
-            return;
-        }
-        if (step != 0) Focus(_reachable[(current + step + _reachable.Count) % _reachable.Count]);
+        if (current < 0) Focus(_reachable[0]);
+        else if (step != 0) Focus(_reachable[(current + step + _reachable.Count) % _reachable.Count]);
         else if (move != Vector2.Zero) Focus(Nearest(current, move) ?? Focused);
         else _reachable[current].Click();
     }
@@ -168,6 +187,9 @@ public sealed class UiNavigation
         _stickBefore = stick;
         return d;
     }
+
+    private static bool IsOnTop(Scene scene, UiSystem ui, UiButton button)
+        => button.GameObject.GetComponent<UiRect>() is { } r && ReferenceEquals(ui.ButtonAt(scene, ui.RectOf(r).Center), button);
 
     private void Gather(Scene scene, UiSystem ui)
     {

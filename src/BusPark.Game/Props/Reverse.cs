@@ -30,6 +30,9 @@ public class Reverse : Behaviour
     {
         if (!reverse) return;
         var step = new Vector3(0f, 0f, Speed * Time.FrameTime);
+        // A move of nothing leaves the transforms alone: touching a driven bus's transform would
+        // put its body back on the rounded transform once a frame, so the frame rate would steer it.
+        if (step == Vector3.Zero) return;
         car.Transform.Translate(step);
         car2.Transform.Translate(step);
         car3.Transform.Translate(step);

@@ -1,6 +1,5 @@
 using BusPark.Engine.Objects;
 using BusPark.Engine.Persistence;
-using BusPark.Game.Gameplay;
 using BusPark.Game.Garage;
 using BusPark.Game.Menus;
 
@@ -9,7 +8,7 @@ namespace BusPark.Game.Replays;
 /// <summary>
 /// Plays a replay in the real driving scene, on a store of its own so that the replayed win pays
 /// and unlocks nothing; when the scene is left it hands back the player's store and the state of
-/// the run the player came from.
+/// the run the player came from (the level and the paint).
 /// </summary>
 public sealed class ReplayDirector : Behaviour
 {
@@ -18,14 +17,12 @@ public sealed class ReplayDirector : Behaviour
     public IPreferenceStore PlayerPrefs = null!;
 
     private int _level;
-    private bool _restart;
     private string? _paint;
 
     /// <summary>Remembers the player's state before the replay scene changes it.</summary>
     public void SaveState()
     {
         _level = Levels.levelnum;
-        _restart = Controlmanager.r;
         _paint = ChangingColor.bodyColor;
     }
 
@@ -34,9 +31,9 @@ public sealed class ReplayDirector : Behaviour
 
     protected override void OnDestroyed()
     {
+        // The way out sets the garage skip itself: Again and Next skip it, Home does not.
         Engine.Prefs = PlayerPrefs;
         Levels.levelnum = _level;
-        Controlmanager.r = _restart;
         ChangingColor.bodyColor = _paint;
     }
 }

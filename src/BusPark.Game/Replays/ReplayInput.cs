@@ -6,10 +6,10 @@ namespace BusPark.Game.Replays;
 
 /// <summary>
 /// Drives a bus with a replay's commands, one per step it takes input; after the last one it holds
-/// the brake. The engine steps the bus the same way for the same commands, but the frames between
-/// the steps differ with the frame rate (props animate per frame), which can leave a bus a few
-/// tenths of a millimetre off its recorded track: at each kept pose, a bus off by less than
-/// <see cref="MaxNudgeM"/> is put back on it, and the largest such nudge is kept.
+/// the brake. The engine steps the bus the same way for the same commands whatever the frame
+/// rate, so a replay of this build needs no help (the replay tests hold it to that, nudge 0). As a
+/// safety net for what happens between the steps (props animate per frame), a bus found off a kept
+/// pose by less than <see cref="MaxNudgeM"/> is put back on it, and the largest such nudge is kept.
 /// </summary>
 public sealed class ReplayInput(Replay replay) : IDrivingInput
 {

@@ -4,6 +4,7 @@ using BusPark.Engine.Physics;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
+using BusPark.Game.Gameplay;
 using BusPark.Game.Props;
 using BusPark.Game.Vehicle;
 
@@ -40,6 +41,9 @@ public static class DrivingTestScene
         AddGearButtons(controls, bus, onScreen);
         Button(controls, "camera", UiRect.At(new Vector2(0f, 0f), new Vector2(70f, 70f), new Vector2(20f, 20f)), UiIcon.Camera, null, holdable: false).OnPress = chase.Cycle;
         AddTexts(controls, bus);
+        // The player's camera view, camera key and steering assistance; the keys drive, so the focus keeps off the pedals.
+        scene.CreateObject("Player Settings").AddComponent(new LevelSettings { Camera = chase, Buses = [bus.Controller] });
+        foreach (var button in scene.FindComponents<UiButton>()) button.Focusable = false;
     }
 
     /// <summary>The lot: ground, fence, a depot building, the bay and the slalom cones.</summary>

@@ -14,7 +14,7 @@ public static partial class GameplayScene
     {
         var trackers = new RunTracker[buses.Length];
         for (int i = 0; i < buses.Length; i++)
-            trackers[i] = buses[i].CarCollider.AddComponent(new RunTracker { Bus = buses[i].Controller });
+            trackers[i] = buses[i].CarCollider.AddComponent(new RunTracker { Bus = buses[i].Controller, KnockSeconds = Gameplay.trigger.KnockSeconds });
         var summary = RunSummary.Build(screens.Complete.Find("levelcomplete Box")!);
         var outcome = scene.CreateObject("Run Outcome").AddComponent(new RunOutcome
         {
@@ -27,6 +27,19 @@ public static partial class GameplayScene
         AddReplays(scene, level, buses, screens, outcome);
         return outcome;
     }
+
+    /// <summary>The minimap on the driving controls, hidden under the outcome and pause screens.</summary>
+    private static void AddMinimap(LevelDefinition level, LevelHud hud, BusParts[] buses, OutcomeScreens.Built screens, PlayOptions options)
+        => Minimap.Build(hud.Controls, level, LevelData.Town.TownMap.Default, buses.Select(b => b.Root).ToArray(),
+            [screens.Complete, screens.Fail, screens.Pause, screens.Crash, screens.Loading], options.MinimapNorthUp);
+
+    /// <summary>The first level's hints, the first time it is played.</summary>
+    private static void AddTutorial(LevelDefinition level, LevelHud hud, BusParts[] buses, ChaseCamera chase, OutcomeScreens.Built screens)
+        => TutorialHints.Build(hud.Controls, level, buses.Select(b => b.Controller).ToArray(), chase, screens.Complete);
+
+    /// <summary>The wheel paths on the ground while the bus is in R.</summary>
+    private static void AddReversingAid(Scene scene, LevelDefinition level, BusParts[] buses)
+        => World.ReversingAid.Build(scene, level, LevelData.Town.TownMap.Default, buses.Select(b => b.Controller).ToArray());
 
     /// <summary>The ghost of the level's best run, when there is one and the player has not switched it off.</summary>
     private static void AddGhost(Scene scene, LevelDefinition level, LevelHud hud)

@@ -12,7 +12,7 @@ public static partial class GameplayScene
 {
     /// <summary>
     /// The player's settings in the driving scene: the settings screen behind a gear on the pause
-    /// panel, the chosen camera view and keys, the steering assistance, the engine's hum and the
+    /// panel, a screenshot button under the camera button, the chosen camera view and keys, the steering assistance, the engine's hum and the
     /// fanfare on the music volume, the pause when the window loses focus, and driving controls
     /// that keyboard and gamepad navigation pass over (their keys drive the bus).
     /// </summary>
@@ -20,8 +20,12 @@ public static partial class GameplayScene
     {
         var pauseBox = screens.Pause.Find("Pausepanel Box")!;
         var gear = UiKit.IconButton(pauseBox, "Pause Settings", UiKit.At(UiKit.TopRight, 52f, 52f, -14f, 14f), UiIcon.Gear, null);
-        gear.OnPress = SettingsScreen.Build(canvas).Open;
+        var settings = SettingsScreen.Build(canvas);
+        gear.OnPress = settings.Open;
+        scene.FindComponent<BackKey>()!.Over = settings.GameObject;
 
+        // Under the camera button: a screenshot, as the screenshot key takes it.
+        UiKit.IconButton(hud.Controls, "Screenshot", UiKit.At(UiKit.TopLeft, 68f, 68f, 22f, 182f), UiIcon.Screenshot, scene.Engine.Device.RequestScreenshot);
         PassOver(hud.Controls);
         foreach (var source in scene.FindComponents<AudioSource>())
             if (ReferenceEquals(source.Clip, SoundSynth.EngineHum) || ReferenceEquals(source.Clip, Jingles.Fanfare)) source.Channel = AudioChannel.Music;

@@ -51,13 +51,14 @@ public static partial class GameplayScene
         scene.FindComponent<RunOutcome>()!.KeepsRecords = false;
         scene.FindComponent<ReplayRecorder>()!.Enabled = false;
         scene.Find("Ghost Bus")?.SetActive(false);
+        scene.Find("Tutorial Hint")?.SetActive(false);
         ReplayBadge(scene);
     }
 
     private static void ReplayBadge(Scene scene)
     {
         var canvas = scene.Find("control")!;
-        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.TopRight, 170f, 50f, -24f, 24f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
+        var badge = UiKit.Badge(canvas, "Replay Badge", UiKit.At(UiKit.Bottom, 170f, 46f, 0f, -90f), "REPLAY", UiTheme.Bad, UiIcon.Camera, UiTheme.SmallSize + 2f);
         badge.GetComponent<UiImage>()!.Color = UiTheme.Bad.WithAlpha(0.9f);
     }
 
@@ -87,7 +88,7 @@ public static partial class GameplayScene
 
     private static UiButton WatchButton(Engine.Objects.GameObject box, string name, UiRect rect, ReplayRecorder recorder)
     {
-        var b = UiKit.Button(box, name, rect, "Watch replay", () => Watch(recorder), ButtonStyle.Secondary, UiIcon.Camera, UiTheme.SmallSize);
+        var b = UiKit.Button(box, name, rect, "Watch replay", () => Watch(recorder), ButtonStyle.Secondary, UiIcon.None, UiTheme.SmallSize);
         b.Interactable = false;
         return b;
     }

@@ -88,6 +88,9 @@ public static partial class GameplayScene
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
         AddGhost(scene, current, hud);
+        AddMinimap(current, hud, buses, screens, PlayOptions.Load(scene.Engine.Prefs));
+        AddTutorial(current, hud, buses, chase, screens);
+        AddReversingAid(scene, current, buses);
         AddPlayerSettings(scene, canvas, hud, screens, buses, chase);
     }
 }

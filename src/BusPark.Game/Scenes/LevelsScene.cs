@@ -5,6 +5,7 @@ using BusPark.Engine.UI;
 using BusPark.Game.LevelData;
 using BusPark.Game.Menus;
 using BusPark.Game.Screens;
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Scenes;
 
@@ -68,7 +69,8 @@ public static class LevelsScene
         var box = UiKit.Panel(help, "Help Box", UiKit.At(UiKit.Center, 760f, 440f));
         UiKit.Label(box, "Help Title", UiKit.At(UiKit.Top, 700f, 60f, 0f, 24f), "How to play", UiTheme.HeadingSize);
         UiKit.Label(box, "Help Text", UiKit.At(UiKit.Top, 680f, 250f, 0f, 96f),
-            "Drive the bus into the glowing bay and stop inside the lines:\nthat parks it. Two knocks and the level is lost,\nand the clock is ticking.\n\nW/S or the pedals: drive and brake.   A/D: steer.\nSpace: brake.   R: reverse gear.   C: camera.",
+            "Drive the bus into the glowing bay and stop inside the lines:\nthat parks it. Two knocks and the level is lost,\nand the clock is ticking.\n\n"
+            + ControlNames.DrivingHint(PlayerSettings.Current.Keys),
             UiTheme.SmallSize + 2f, UiTheme.Muted);
         UiKit.Button(box, "Help Close", UiKit.At(UiKit.Bottom, 240f, 64f, 0f, -24f), "Got it", () => help.SetActive(false), ButtonStyle.Primary);
         help.SetActive(false);

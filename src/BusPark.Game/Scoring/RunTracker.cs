@@ -6,12 +6,17 @@ namespace BusPark.Game.Scoring;
 
 /// <summary>
 /// Sits beside the outcome behaviour on a drivable bus's hull and keeps the numbers of the run:
-/// the knocks taken (each contact with an obstacle tagged "hit", as the outcome counts them) and
+/// the knocks taken (contacts with obstacles tagged "hit", counted as the outcome counts them) and
 /// the fixed steps driven while the bus took input, from the garage's Select to the park or crash.
 /// </summary>
 public sealed class RunTracker : Behaviour
 {
     public BusController? Bus;
+
+    /// <summary>Contacts within this many seconds of a counted hit are the same knock (the scene gives the outcome's own window).</summary>
+    public float KnockSeconds;
+
+    private double _lastHit = double.NegativeInfinity;
 
     public int Hits { get; private set; }
 
@@ -32,6 +37,9 @@ public sealed class RunTracker : Behaviour
 
     protected override void OnCollisionBegan(ContactInfo other)
     {
-        if (other.HasTag(Tags.Hit)) Hits++;
+        // The outcome's own rule: contacts soon after a counted hit are the same knock.
+        if (!other.HasTag(Tags.Hit) || Time.GameClock - _lastHit < KnockSeconds) return;
+        _lastHit = Time.GameClock;
+        Hits++;
     }
 }

@@ -17,11 +17,13 @@ public sealed class BackKey : Behaviour
     /// <summary>Resume, then Pause: what the pause key presses.</summary>
     public UiButton[] PauseButtons = [];
 
+    /// <summary>While this shows (the settings, over the pause panel) the pause key waits: it may be the key being bound.</summary>
+    public GameObject? Over;
+
     protected override void OnFrame()
     {
-        var buttons = Input.BackPressed ? Buttons
-            : PlayerSettings.Current.Keys.WasPressed(Input, GameAction.Pause) ? PauseButtons
-            : null;
+        bool pauseKey = Over is not { ActiveInHierarchy: true } && PlayerSettings.Current.Keys.WasPressed(Input, GameAction.Pause);
+        var buttons = Input.BackPressed ? Buttons : pauseKey ? PauseButtons : null;
         if (buttons is null) return;
         for (int i = 0; i < buttons.Length; i++)
             if (buttons[i].Click()) return;

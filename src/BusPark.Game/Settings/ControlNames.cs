@@ -49,6 +49,15 @@ public static class ControlNames
         _ => button.Value.ToString(),
     };
 
+    /// <summary>The two lines of the level selection's help that name the driving keys, with the player's keys.</summary>
+    public static string DrivingHint(KeyBindings keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        string K(GameAction a) => Key(keys[a].Key);
+        return $"{K(GameAction.Forward)}/{K(GameAction.Backward)} or the pedals: drive and brake.   {K(GameAction.SteerLeft)}/{K(GameAction.SteerRight)}: steer.\n" +
+               $"{K(GameAction.Brake)}: brake.   {K(GameAction.Gear)}: reverse gear.   {K(GameAction.Camera)}: camera.";
+    }
+
     /// <summary>The keys of a binding as the table shows them: "W / Up", or one key.</summary>
     public static string Keys(ActionBinding b) => b.SecondKey == Engine.Input.Key.None ? Key(b.Key) : Key(b.Key) + " / " + Key(b.SecondKey);
 

@@ -49,6 +49,22 @@ public class DesktopCommandLineTests
         Assert.Contains("--help", error);
     }
 
+    [Theory]
+    [InlineData("--width: 'abc' is not a whole number.", "--width", "abc")]
+    [InlineData("--frames: '2.5' is not a whole number.", "--frames", "2.5")]
+    [InlineData("--fixed-dt: 'fast' is not a number of seconds (for example 0.5).", "--fixed-dt", "fast")]
+    [InlineData("--platform: 'ios' is not one of linux, android.", "--platform", "ios")]
+    [InlineData("--quality: 'ultra' is not one of low, medium, high.", "--quality", "ultra")]
+    [InlineData("'--bogus' is not an option.", "--bogus")]
+    [InlineData("--frames needs a value.", "--frames")]
+    public void A_bad_value_is_told_in_the_players_words_without_type_names(string message, params string[] args)
+    {
+        var (_, _, error, _) = Parse(args);
+
+        Assert.Contains("BusPark: " + message, error);
+        Assert.DoesNotContain("System.", error);
+    }
+
     [Fact]
     public void Options_reach_the_game()
     {
@@ -106,5 +122,27 @@ public class DesktopCommandLineTests
         var result = BusParkProcess.Run(TimeSpan.FromSeconds(60), args);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("BusPark:", result.Error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_only_the_scenes_a_player_can_open()
+    {
+        var result = BusParkProcess.Run(TimeSpan.FromSeconds(60), "--scene", "Nowhere");
+
+        Assert.Contains("Main (the title screen)", result.Error);
+        Assert.Contains("demo1 to demo15", result.Error);
+        Assert.DoesNotContain("demo7,", result.Error);
+    }
+
+    [Theory]
+    [InlineData("main", "Main")]
+    [InlineData("LEVELS", "Levels")]
+    [InlineData("Demo3", "demo3")]
+    public void Scene_names_are_matched_in_any_case(string asked, string opened)
+    {
+        var engine = new BusPark.Engine.GameEngine();
+        GameRegistration.RegisterAll(engine);
+
+        Assert.Equal(opened, GameRegistration.SceneToOpen(engine, asked));
     }
 }

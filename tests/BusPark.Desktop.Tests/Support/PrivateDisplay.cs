@@ -2,30 +2,28 @@ using System.Diagnostics;
 
 namespace BusPark.Desktop.Tests.Support;
 
-/// <summary>A virtual X server (Xvfb) started for one test, with extra server arguments, stopped again by <see cref="Dispose"/>.</summary>
+/// <summary>
+/// A virtual X server (Xvfb) started for one test, with extra server arguments, stopped again by
+/// <see cref="Dispose"/>. The server picks a free display number itself and names it only once it
+/// accepts connections (<c>-displayfd</c>), so tests running side by side never race for one.
+/// </summary>
 public sealed class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
 
     public PrivateDisplay(params string[] serverArgs)
     {
-        var random = new Random();
-        for (int attempt = 0; ; attempt++)
+        var start = new ProcessStartInfo(Server()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24" }.Concat(serverArgs)) start.ArgumentList.Add(a);
+        _server = Process.Start(start)!;
+        _server.BeginErrorReadLine();
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
         {
-            int number = random.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
-            var start = new ProcessStartInfo(Server()!) { UseShellExecute = false, RedirectStandardError = true };
-            foreach (string a in new[] { ":" + number, "-nolisten", "tcp", "-screen", "0", "640x480x24" }.Concat(serverArgs)) start.ArgumentList.Add(a);
-            _server = Process.Start(start)!;
-            _server.BeginErrorReadLine();
-            if (WaitForSocket(number))
-            {
-                Name = ":" + number;
-                return;
-            }
             Stop();
-            if (attempt == 5) throw new InvalidOperationException("Xvfb did not start.");
+            throw new InvalidOperationException("Xvfb did not start.");
         }
+        Name = ":" + number;
     }
 
     /// <summary>The display name, for DISPLAY.</summary>
@@ -36,18 +34,6 @@ public sealed class PrivateDisplay : IDisposable
             .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
 
     public void Dispose() => Stop();
-
-    private bool WaitForSocket(int number)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (_server.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            Thread.Sleep(20);
-        }
-        return false;
-    }
 
     private void Stop()
     {

@@ -134,6 +134,30 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void A_dialog_opening_over_the_focused_button_takes_the_focus_when_the_player_uses_the_keys()
+    {
+        GameObject overlay = null!;
+        _host.Engine.LoadNow("menu", s =>
+        {
+            var open = Button(s, "open", Vector2.Zero);
+            overlay = s.CreateObject("overlay");
+            overlay.AddComponent(UiRect.Fill());
+            overlay.AddComponent(new UiImage { Color = new Color(0, 0, 0, 0.6f) });
+            Button(s, "ok", new(0, 100), parent: overlay);
+            overlay.SetActive(false);
+            open.OnPress = () => overlay.SetActive(true);
+        });
+        _host.Step();
+
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        _host.Step();
+
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal("ok", Navigation.Focused?.Name);
+    }
+
+    [Fact]
     public void A_capture_takes_the_next_key_pressed_and_Escape_gives_none()
     {
         Grid();

@@ -36,6 +36,28 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_damaged_best_run_in_the_data_folder_leaves_the_level_without_a_ghost_and_says_why()
+    {
+        var dir = Directory.CreateTempSubdirectory("buspark-best-").FullName;
+        try
+        {
+            var world = new GameWorld();
+            ReplayLibrary.Folder = dir;
+            File.WriteAllBytes(ReplayLibrary.BestPath(2)!, "BPRP\u0001\u0000\u0000\u0000garbage!"u8.ToArray());
+            var run = new LevelRun(2, world);
+            Assert.Null(world.Scene.Find("Ghost Bus"));
+            Assert.Contains(world.Log.Entries, e => e.Text.Contains("best run of level 2") && e.Text.Contains("damaged"));
+            Assert.NotNull(run.DriveToWin(60));
+            world.Step();
+            Assert.NotNull(ReplayCodec.Read(File.ReadAllBytes(ReplayLibrary.BestPath(2)!)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_ghost_is_where_the_recorded_bus_was_and_can_be_switched_off()
     {
         var run = new Replay { Level = 1, FixedStep = 1f / 120f, End = new GhostPose(10f, 20f, 90f) };

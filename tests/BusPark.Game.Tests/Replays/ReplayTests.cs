@@ -51,7 +51,7 @@ public class ReplayTests(ITestOutputHelper output)
             float degrees = MathF.Abs(Pose2.HeadingDelta(end.Heading, replay.End.Heading));
             float nudge = world.Scene.FindComponent<ReplayDirector>()!.Player.LargestNudge;
             output.WriteLine($"Level {level} at {fps} fps: {metres * 100f:0.000} cm, {degrees:0.0000} deg off the recorded end; largest nudge {nudge * 1000f:0.00} mm");
-            Assert.True(nudge < 0.002f, $"{fps} fps: the bus drifted {nudge} m between two kept poses");
+            Assert.True(nudge == 0f, $"{fps} fps: the bus drifted {nudge} m off a kept pose");
             Assert.True(metres <= 0.01f, $"{fps} fps: {metres} m off");
             Assert.True(degrees <= 0.1f, $"{fps} fps: {degrees} deg off");
             Assert.Equal(0, world.Prefs.GetInt(PrefKeys.Score));
@@ -77,6 +77,47 @@ public class ReplayTests(ITestOutputHelper output)
         Assert.Same(world.Prefs, world.Engine.Prefs);
         Assert.Equal(500, world.Prefs.GetInt(PrefKeys.Score));
         Assert.Equal(3, Game.Scoring.LevelRecords.Read(world.Prefs, 1).Stars);
+    }
+
+    [Fact]
+    public void Again_after_a_replay_plays_the_level_on_the_players_store_straight_from_the_start()
+    {
+        var run = new LevelRun(3);
+        Assert.NotNull(run.DriveToWin(60));
+        run.World.Step();
+        var world = run.World;
+        world.Host.Click("Complete Replay");
+        Assert.True(world.RunUntil(() => world.Scene.Name == SceneNames.Replay && world.Scene.Find("levelcomplete")!.ActiveSelf, 60 * 60));
+        world.Step();
+        world.Host.Click("Complete Restart");
+        world.RunFrames(3);
+        Assert.Equal(SceneNames.Gameplay, world.Scene.Name);
+        Assert.Same(world.Prefs, world.Engine.Prefs);
+        Assert.Null(world.Scene.Find("Replay Badge"));
+        Assert.True(world.Scene.Find("control")!.ActiveInHierarchy);
+        Assert.Equal(3, Game.Menus.Levels.levelnum);
+    }
+
+    [Fact]
+    public void A_lost_run_can_be_watched_from_the_failed_screen_and_ends_the_same_way()
+    {
+        var run = new LevelRun(1);
+        var world = run.World;
+        world.Host.Click("Select");
+        world.Host.Input.Hold(Engine.Input.Key.A);
+        world.Host.Input.Hold(Engine.Input.Key.W);
+        Assert.True(world.RunUntil(() => run.Shows("levelfail"), 90 * 60));
+        world.Host.Input.ReleaseAll();
+        world.Step();
+        var recorded = ReplayLibrary.Last!;
+        Assert.False(recorded.Won);
+        Assert.True(run.Find("Fail Replay").GetComponent<Engine.UI.UiButton>()!.Interactable);
+        world.Host.Click("Fail Replay");
+        Assert.True(world.RunUntil(() => world.Scene.Name == SceneNames.Replay && world.Scene.Find("levelfail")!.ActiveSelf, 90 * 60));
+        world.Step();
+        var end = ReplayRecorder.PoseOf(ActiveBus(world).Transform);
+        Assert.Equal(recorded.End.X, end.X, 0.01f);
+        Assert.Equal(recorded.End.Z, end.Z, 0.01f);
     }
 
     private static Game.Vehicle.BusController ActiveBus(GameWorld world)

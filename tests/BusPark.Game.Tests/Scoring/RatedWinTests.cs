@@ -15,7 +15,7 @@ public class RatedWinTests
         var run = new LevelRun(1);
         Assert.NotNull(run.DriveToWin(60));
         run.World.Step();
-        for (int i = 1; i <= 3; i++) Assert.Equal(Screens.UiTheme.Gold, run.Find("Star " + i).GetComponent<UiImage>()!.Color);
+        for (int i = 1; i <= 3; i++) Assert.Equal(Game.Screens.UiTheme.Gold, run.Find("Star " + i).GetComponent<UiImage>()!.Color);
         Assert.Matches(@"^Accuracy \d+ %  ·  Perfect$", TextOf(run, "Accuracy"));
         Assert.EndsWith("New best!", TextOf(run, "Run Time"));
         Assert.Equal(500, run.World.Prefs.GetInt(PrefKeys.Score));
@@ -25,7 +25,7 @@ public class RatedWinTests
         run.World.Engine.LoadNow(SceneNames.Levels);
         var levels = run.World.Scene;
         Assert.Equal("3 / 45", levels.Find("Total Stars text")!.GetComponent<UiText>()!.Text);
-        Assert.Equal(Screens.UiTheme.Gold, levels.Find("Best Star 1 3")!.GetComponent<UiImage>()!.Color);
+        Assert.Equal(Game.Screens.UiTheme.Gold, levels.Find("Best Star 1 3")!.GetComponent<UiImage>()!.Color);
         Assert.Equal(LevelRecords.Clock(record.BestSeconds!.Value), levels.Find("Best Time 1")!.GetComponent<UiText>()!.Text);
         Assert.Null(levels.Find("Best Star 2 1"));
     }

@@ -64,6 +64,16 @@ public class KeyBindingsTests
     }
 
     [Fact]
+    public void The_help_of_the_level_selection_names_the_players_keys()
+    {
+        Assert.Equal("W/S or the pedals: drive and brake.   A/D: steer.\nSpace: brake.   R: reverse gear.   C: camera.", ControlNames.DrivingHint(_keys));
+
+        _keys.BindKey(GameAction.Brake, false, Key.B);
+
+        Assert.Contains("B: brake.", ControlNames.DrivingHint(_keys));
+    }
+
+    [Fact]
     public void The_readme_controls_table_is_the_one_the_defaults_make()
     {
         string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
