@@ -227,7 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             float radius = BoundPerScale * MaxScale(world);
             if (!frustum.Touches(centre, radius)) continue;
             float distance = Vector3.Distance(eye, centre) - radius;
-            if (distance > reach) continue;
+            if (distance > reach && !t.Renderer.InSky) continue;
             bool far = distance > ShapeMeshes.FarPerMetre * radius;
             var m = t.Renderer.Material;
             Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,

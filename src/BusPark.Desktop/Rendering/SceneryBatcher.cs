@@ -103,7 +103,8 @@ public sealed class SceneryBatcher : IDisposable
         return true;
     }
 
-    private static bool Mergeable(TrackedRenderer t) => !t.Lively && t.Look.Opaque;
+    // Sky renderers (clouds) stay alone: they are drawn at any distance, merged scenery only within the draw distance.
+    private static bool Mergeable(TrackedRenderer t) => !t.Lively && t.Look.Opaque && !t.Renderer.InSky;
 
     private void Rebuild()
     {

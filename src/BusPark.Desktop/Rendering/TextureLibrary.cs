@@ -14,7 +14,7 @@ public sealed unsafe class TextureLibrary : IDisposable
     private const int Size = 256;
     private const int AnisotropicFilter = 0x3000;
     private const int PatchSize = 256;
-    private readonly Texture2D[] _textures = new Texture2D[(int)TextureKind.Bricks + 1];
+    private readonly Texture2D[] _textures = new Texture2D[(int)TextureKind.Tiles + 1];
     private readonly Texture2D _patches;
 
     public TextureLibrary()
@@ -26,6 +26,8 @@ public sealed unsafe class TextureLibrary : IDisposable
         Make(TextureKind.Grass, Grass(noise));
         Make(TextureKind.Checker, GenImageChecked(Size, Size, Size / 4, Size / 4, new RColor(245, 245, 245, 255), new RColor(60, 64, 72, 255)));
         Make(TextureKind.Bricks, Bricks(noise));
+        Make(TextureKind.Windows, Windows(noise));
+        Make(TextureKind.Tiles, Tiles(noise));
         _patches = LoadTextureFromImage(Patches(noise));
         GenTextureMipmaps(ref _patches);
         SetTextureFilter(_patches, TextureFilter.Trilinear);
@@ -152,6 +154,25 @@ public sealed unsafe class TextureLibrary : IDisposable
         }
         return image;
     }
+
+    private static Image Windows(TileableNoise noise) => Pixels((x, y) =>
+    {
+        const int frame = 22, mullion = 10;
+        bool edge = x < frame || x >= Size - frame || y < frame * 2 || y >= Size - frame;
+        bool bar = Math.Abs(x - Size / 2) < mullion / 2;
+        if (edge || bar) return Grey(0.9f + 0.04f * noise.Hash(x, y));
+        float v = y / (float)Size;
+        float glint = Math.Abs((x + y * 0.6f) % 160f - 60f) < 14f ? 0.22f : 0f;
+        return Grey(0.48f + 0.3f * (1f - v) + glint, 0.62f, 0.82f, 1f);
+    });
+
+    private static Image Tiles(TileableNoise noise) => Pixels((x, y) =>
+    {
+        float u = x / (float)Size, w = y / (float)Size;
+        int joint = Math.Min(Math.Min(x, Size - 1 - x), Math.Min(y, Size - 1 - y));
+        float groove = joint < 3 ? 0.82f + 0.05f * joint : 1f;
+        return Grey((0.86f + 0.05f * noise.Fractal(u, w, 4, 3)) * groove);
+    });
 
     public void Dispose()
     {

@@ -9,4 +9,7 @@ public abstract class Renderer : Component
     public Material Material { get; set; } = new();
 
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>Part of the sky (a cloud): drawn at any distance, as the sky is, whatever the draw distance of the quality level.</summary>
+    public bool InSky { get; set; }
 }

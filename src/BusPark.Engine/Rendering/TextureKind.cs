@@ -10,4 +10,8 @@ public enum TextureKind
     Grass,
     Checker,
     Bricks,
+    /// <summary>One window: a light frame round a pane that darkens downward, with a glint; tiles into rows of windows.</summary>
+    Windows,
+    /// <summary>One large, polished floor tile with soft joints.</summary>
+    Tiles,
 }

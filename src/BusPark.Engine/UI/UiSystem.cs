@@ -25,6 +25,12 @@ public sealed class UiSystem
     /// <summary>Screen size in pixels; set by the host (headless: 1280x720).</summary>
     public Vector2 ScreenSize { get; set; } = new(UiLayout.ReferenceWidth, UiLayout.ReferenceHeight);
 
+    /// <summary>A button was pressed (clicked, or pressed by a key through <see cref="UiButton.Click"/>).</summary>
+    public event Action<UiButton>? ButtonPressed;
+
+    /// <summary>The pointer came over a button that takes clicks.</summary>
+    public event Action<UiButton>? ButtonHovered;
+
     public ScreenRect RectOf(UiRect r) => UiLayout.RectOf(r, ScreenSize);
 
     /// <summary>The top-most button under a screen point, if it would take a click there.</summary>
@@ -46,7 +52,11 @@ public sealed class UiSystem
         {
             if (_hovered is not null) _hovered.IsHovered = false;
             _hovered = button;
-            if (button is not null) button.IsHovered = true;
+            if (button is not null)
+            {
+                button.IsHovered = true;
+                ButtonHovered?.Invoke(button);
+            }
             newlyHovered = button;
         }
         Navigation.Route(scene, input, this, newlyHovered);
@@ -79,6 +89,7 @@ public sealed class UiSystem
     {
         try
         {
+            ButtonPressed?.Invoke(button);
             button.OnPress?.Invoke();
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -57,12 +57,6 @@ public static class PrefKeys
     /// <summary>int: 1 once the first level's driving hints have all been shown.</summary>
     public const string TutorialDone = "tutorial_done";
 
-    /// <summary>int: 1 when the ghost of the best run is switched off.</summary>
-    public const string GhostOff = "option_ghost_off";
-
-    /// <summary>int: 1 when the minimap keeps north up instead of turning with the bus.</summary>
-    public const string MinimapNorthUp = "option_minimap_north_up";
-
     private static string[] BuildLevelKeys()
     {
         var keys = new string[LevelCount + 1];

@@ -30,7 +30,7 @@ public static class Showroom
     {
         var root = scene.CreateObject("Garage");
         root.Transform.LocalPosition = Origin;
-        Scenery.Shape(root, "Showroom Floor", Shape.Plane, new Vector3(0f, 0f, 0f), new Vector3(60f, 1f, 60f), Floor, TextureKind.Checker, new Vector2(15f, 15f), shadow: false);
+        Scenery.Shape(root, "Showroom Floor", Shape.Plane, new Vector3(0f, 0f, 0f), new Vector3(60f, 1f, 60f), Floor, TextureKind.Tiles, new Vector2(15f, 15f), shadow: false);
         Scenery.Box(root, "Back Wall", new Vector3(0f, 6f, 18f), new Vector3(60f, 12f, 0.5f), WallColor);
         Scenery.Box(root, "Left Wall", new Vector3(-22f, 6f, 0f), new Vector3(0.5f, 12f, 60f), WallColor.Scale(0.9f));
         Scenery.Box(root, "Right Wall", new Vector3(22f, 6f, 0f), new Vector3(0.5f, 12f, 60f), WallColor.Scale(0.9f));
@@ -38,6 +38,7 @@ public static class Showroom
         Scenery.Box(root, "Sign Stripe", new Vector3(0f, 8.5f, 17.45f), new Vector3(15f, 0.3f, 0.1f), Color.White, unlit: true);
         for (int i = -2; i <= 2; i++)
             Scenery.Box(root, "Wall Lamp", new Vector3(i * 7f, 11.6f, 17.6f), new Vector3(3f, 0.5f, 0.3f), Lamp, unlit: true, shadow: false);
+        AddShowLights(root);
 
         // The turntable: a pivot that turns every frame about its own diagonal, tilted so that the
         // diagonal stands upright; its deck undoes the tilt, so it spins level about the vertical.
@@ -60,7 +61,7 @@ public static class Showroom
         var tints = new ChangeCarColor[4];
         for (int i = 0; i < 4; i++)
         {
-            var bus = BusBuilder.Build(scene, names[i], paints[i], deck);
+            var bus = BusBuilder.Build(scene, names[i], BusModels.Fleet[i], paints[i], deck);
             bus.Root.Transform.LocalPosition = new Vector3(0f, 0.1f, -BusNumbers.BodyCentreFromRearAxleM);
             bus.Rigidbody.IsKinematic = true;
             bus.Controller.Enabled = false;
@@ -76,6 +77,15 @@ public static class Showroom
         cams[2] = Cam(root, "startcam3", new Vector3(0f, 2.4f, -17f), new Vector3(0f, 1.8f, 0f), 18);
         cams[3] = Cam(root, "startcam4", new Vector3(0f, 17f, -8f), new Vector3(0f, 0f, 0f), 17);
         return new Built(root, buses, cams, tints);
+    }
+
+    /// <summary>Light strips down the side walls and a pale pool of floor round the turntable, so the bus stands out.</summary>
+    private static void AddShowLights(GameObject root)
+    {
+        for (int s = -1; s <= 1; s += 2)
+            for (int k = -1; k <= 1; k++)
+                Scenery.Box(root, "Side Light", new Vector3(s * 21.7f, 7.5f, k * 9f), new Vector3(0.2f, 0.4f, 6f), Lamp, unlit: true, shadow: false);
+        Scenery.Shape(root, "Light Pool", Shape.Cylinder, new Vector3(0f, 0.006f, 0f), new Vector3(24f, 0.01f, 24f), Color.FromBytes(232, 234, 238), TextureKind.Tiles, new Vector2(6f, 6f), shadow: false);
     }
 
     private static GameObject Cam(GameObject parent, string name, Vector3 eye, Vector3 look, int priority)

@@ -30,15 +30,31 @@ public static class LevelCatalog
     /// <summary>Level <paramref name="number"/> (1..15).</summary>
     public static LevelDefinition Get(int number) => All[number - 1];
 
-    private static LevelDefinition Make(int n, string title, string hint, RouteBuilder r, Action<LayoutBuilder, BayDefinition> layout, float seconds, float minutes)
+    /// <summary>
+    /// A level whose bay leaves <paramref name="spare"/> metres on each side of the bus (and a little
+    /// more at each end), facing the way the bus stands at the end of the route, with a time limit
+    /// of <paramref name="limit"/> whole seconds.
+    /// </summary>
+    private static LevelDefinition Make(int n, string title, string hint, RouteBuilder r, Action<LayoutBuilder, BayDefinition> layout, float spare, int limit)
     {
         var route = r.Build();
         // The bay is painted round the body of the bus as it stands at the end of the route.
-        var bay = new BayDefinition(r.Pose.Offset(LevelLint.BodyOffset, 0f));
+        var bay = new BayDefinition(r.Pose.Offset(LevelLint.BodyOffset, 0f), LevelLint.BusWidth + 2f * spare, LevelLint.BusLength + 2f * (spare + EndSpareM));
         var b = new LayoutBuilder(route);
         layout(b, bay);
-        return new LevelDefinition(n, title, hint, StartPoses.Of(n), bay, b.Obstacles, b.Props, seconds, minutes, route);
+        // The countdown takes whole minutes plus up to sixty seconds.
+        int minutes = (limit - 1) / 60;
+        return new LevelDefinition(n, title, hint, StartPoses.Of(n), bay, b.Obstacles, b.Props, limit - 60 * minutes, minutes, route);
     }
+
+    /// <summary>Room the bay leaves at each end beyond the room at each side, metres.</summary>
+    private const float EndSpareM = 0.4f;
+
+    /// <summary>How far a parked bus beside a bay stands from the bay's middle line: 0.8 m clear of its line.</summary>
+    private static float Flank(BayDefinition bay) => bay.Width / 2f + 0.8f + ObstacleDefinition.ParkedBusWidth / 2f;
+
+    /// <summary>Half the opening of a cone gate that leaves <paramref name="spare"/> metres each side of the bus.</summary>
+    private static float GateHalf(float spare) => LevelLint.BusWidth / 2f + spare + ObstacleDefinition.ConeRadius;
 
     private static RouteBuilder From(int n) => new(StartPoses.Of(n).Ground);
 
@@ -50,7 +66,7 @@ public static class LevelCatalog
             b.ConeLane(6f, 22f, 4f, 3.4f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 60f, 0f);
+        }, 1.2f, 38);
     }
 
     private static LevelDefinition TurnLeft()
@@ -62,7 +78,7 @@ public static class LevelCatalog
             for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, 6f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 60f, 0f);
+        }, 1.15f, 49);
     }
 
     private static LevelDefinition TurnRight()
@@ -74,7 +90,7 @@ public static class LevelCatalog
             for (float s = 10f; s <= 28f; s += 3f) b.Cone(s, -6f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 60f, 0f);
+        }, 1.1f, 47);
     }
 
     private static LevelDefinition ReverseIn()
@@ -85,7 +101,7 @@ public static class LevelCatalog
             b.BayCones(bay, reversedIn: true);
             b.BayEndBarrier(bay with { Pose = bay.Pose.Turned(180f) });
             b.ConeRow(StartPoses.Of(4).Ground, 4f, 30f, 4f, 4.5f);
-        }, 30f, 1f);
+        }, 1.05f, 64);
     }
 
     private static LevelDefinition Slalom()
@@ -102,12 +118,15 @@ public static class LevelCatalog
             float apex1 = 6f + arc * 2f, apex2 = apex1 + arc * 2f, apex3 = apex2 + arc * 2f;
             foreach (var s in new[] { apex1, apex2, apex3 })
             {
+                // At each apex a short row of cones from the middle line across the far side of the
+                // course, so no straight line gets through: the bus has to weave round each row.
                 var p = b.At(s).PointAt(LevelLint.BodyOffset, 0f);
-                b.Cone(new Pose2(p.X, line.Z + 3f, 0f));
+                float mid = line.Z + 3f, away = MathF.Sign(mid - p.Y);
+                for (int k = 0; k < 4; k++) b.Cone(new Pose2(p.X, mid + away * 1.5f * k, 0f));
             }
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 1f, 86);
     }
 
     private static LevelDefinition ParallelPark()
@@ -122,7 +141,7 @@ public static class LevelCatalog
             b.ParkedBus(bay.Pose.Offset(-(bay.Length / 2f + 2f + 6f), 0f));
             var kerb = bay.Pose.Offset(0f, bay.Width / 2f + 1.8f);
             for (int k = -1; k <= 1; k++) b.Add(ObstacleDefinition.Barrier(kerb.Offset(k * 14f, 0f), 12f));
-        }, 30f, 1f);
+        }, 0.9f, 57);
     }
 
     private static LevelDefinition NarrowGates()
@@ -142,7 +161,7 @@ public static class LevelCatalog
             }
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 0.85f, 69);
     }
 
     private static LevelDefinition Workshop()
@@ -151,6 +170,7 @@ public static class LevelCatalog
         // The hall's back wall stands a little beyond the front of the parked bus.
         return Make(8, "The Workshop", "The lift door opens as you drive up", r, (b, bay) =>
         {
+            b.ConeLane(6f, 10f, 4f, GateHalf(0.8f));
             var door = b.At(20f);
             var lift = PropDefinition.Lift(door);
             b.Add(lift);
@@ -161,7 +181,7 @@ public static class LevelCatalog
             b.WallIn(door, hallLength, -halfHall, hallLength, halfHall);
             b.Add(ObstacleDefinition.Bollard(door.PointAt(6f, -4.4f).X, door.PointAt(6f, -4.4f).Y));
             b.Add(ObstacleDefinition.Bollard(door.PointAt(6f, 4.4f).X, door.PointAt(6f, 4.4f).Y));
-        }, 30f, 1f);
+        }, 0.8f, 40);
     }
 
     private static LevelDefinition BarrierGate()
@@ -169,12 +189,13 @@ public static class LevelCatalog
         var r = From(9).Straight(16f, Steady).Arc(14f, 90.151f, Turn).Straight(8f, Steady).Straight(8f, Slow);
         return Make(9, "Boom Barrier", "The barrier lifts for the bus", r, (b, bay) =>
         {
+            b.ConeLane(2f, 5f, 3f, GateHalf(0.75f));
             var barrier = PropDefinition.Barrier(b.At(10f));
             b.Add(barrier);
             b.PropWings(barrier, 10f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 0.75f, 39);
     }
 
     private static LevelDefinition DepotGate()
@@ -185,10 +206,10 @@ public static class LevelCatalog
             var gate = PropDefinition.Gate(b.At(11f));
             b.Add(gate);
             b.PropWings(gate, 16f);
-            b.ParkedBus(bay.Pose.Offset(0f, -5.4f));
-            b.ParkedBus(bay.Pose.Offset(0f, 5.4f));
+            b.ParkedBus(bay.Pose.Offset(0f, -Flank(bay)));
+            b.ParkedBus(bay.Pose.Offset(0f, Flank(bay)));
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 0.7f, 38);
     }
 
     private static LevelDefinition MovingBlock()
@@ -197,12 +218,13 @@ public static class LevelCatalog
         return Make(11, "On the Move", "Time it: slip past the sliding block", r, (b, bay) =>
         {
             float arc = 14f * 89.677f * Rotations.DegToRad;
+            b.ConeLane(8f + arc + 16f, 8f + arc + 19f, 3f, GateHalf(0.65f));
             var boom = PropDefinition.Boom(b.At(8f + arc + 10f), 3f, 0.1f);
             b.Add(boom);
             b.PropWings(boom, 9f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 0.65f, 37);
     }
 
     private static LevelDefinition ThreePointTurn()
@@ -221,7 +243,7 @@ public static class LevelCatalog
             b.Wall(x0 - room, z0 - room, x0 - room, z1 + room, 0.6f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 30f, 1f);
+        }, 0.55f, 60);
     }
 
     private static LevelDefinition ReverseBetweenBuses()
@@ -229,10 +251,10 @@ public static class LevelCatalog
         var r = From(13).Straight(16f, Steady).Straight(6f, Slow).Reverse().Arc(13f, 91.034f, Back).Straight(5f, Back);
         return Make(13, "Depot Slot", "Reverse into the slot between the buses", r, (b, bay) =>
         {
-            b.ParkedBus(bay.Pose.Offset(0f, -5.4f));
-            b.ParkedBus(bay.Pose.Offset(0f, 5.4f));
+            b.ParkedBus(bay.Pose.Offset(0f, -Flank(bay)));
+            b.ParkedBus(bay.Pose.Offset(0f, Flank(bay)));
             b.BayEndBarrier(bay with { Pose = bay.Pose.Turned(180f) });
-        }, 30f, 1f);
+        }, 0.5f, 46);
     }
 
     private static LevelDefinition Backstreets()
@@ -251,7 +273,7 @@ public static class LevelCatalog
             b.PropWings(barrier, 8f);
             b.BayCones(bay);
             b.BayEndBarrier(bay);
-        }, 60f, 1f);
+        }, 0.45f, 46);
     }
 
     private static LevelDefinition GrandTour()
@@ -286,9 +308,9 @@ public static class LevelCatalog
             var gate = PropDefinition.Gate(b.At(west + 25f));
             b.Add(gate);
             b.PropWings(gate, 8f);
-            b.ParkedBus(bay.Pose.Offset(0f, -5.4f));
-            b.ParkedBus(bay.Pose.Offset(0f, 5.4f));
+            b.ParkedBus(bay.Pose.Offset(0f, -Flank(bay)));
+            b.ParkedBus(bay.Pose.Offset(0f, Flank(bay)));
             b.BayEndBarrier(bay with { Pose = bay.Pose.Turned(180f) });
-        }, 60f, 2f);
+        }, 0.4f, 100);
     }
 }

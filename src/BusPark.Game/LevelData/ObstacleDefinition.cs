@@ -24,7 +24,9 @@ public sealed record ObstacleDefinition(ObstacleKind Kind, Pose2 Pose, float Len
 
     public static ObstacleDefinition Barrier(Pose2 pose, float length = 3f) => new(ObstacleKind.Barrier, pose, length, 0.6f);
 
-    public static ObstacleDefinition ParkedBus(Pose2 pose) => new(ObstacleKind.ParkedBus, pose, 12f, 2.6f);
+    public const float ParkedBusWidth = 2.6f;
+
+    public static ObstacleDefinition ParkedBus(Pose2 pose) => new(ObstacleKind.ParkedBus, pose, 12f, ParkedBusWidth);
 
     public static ObstacleDefinition Wall(Pose2 pose, float length, float thickness = 0.4f) => new(ObstacleKind.Wall, pose, length, thickness);
 }

@@ -3,7 +3,8 @@ namespace BusPark.Game.LevelData;
 /// <summary>
 /// The star bars of the fifteen levels, in one table: the seconds left on the clock that the
 /// second and third star need, and the parking accuracy. Two stars forgive one knock, three
-/// forgive none. The times leave a careful driver about half as long again as the reference route.
+/// forgive none. Of the time the reference drive leaves on the clock, two stars ask a third
+/// left and three stars three quarters.
 /// </summary>
 public static class StarTable
 {
@@ -13,21 +14,21 @@ public static class StarTable
     // Per level: seconds left for two stars, for three stars, and whether the bay is a tight one.
     private static readonly (float Two, float Three, bool Tight)[] Rows =
     [
-        (20f, 40f, false), // 1 Straight In
-        (20f, 35f, false), // 2 First Left
-        (20f, 35f, false), // 3 Right Turn
-        (30f, 55f, true),  // 4 reversing into a bay
-        (20f, 40f, false), // 5 cone slalom
-        (30f, 55f, true),  // 6 parallel parking
-        (25f, 45f, false), // 7 narrow gates
-        (35f, 60f, false), // 8 workshop lift door
-        (35f, 60f, false), // 9 boom barrier
-        (35f, 60f, false), // 10 depot gate
-        (30f, 55f, false), // 11 sliding block
-        (20f, 40f, true),  // 12 three-point turn
-        (25f, 45f, true),  // 13 reversing between buses
-        (45f, 75f, false), // 14 backstreets
-        (40f, 75f, false), // 15 grand tour
+        (9f, 19f, false),  // 1 Straight In
+        (11f, 24f, false),  // 2 First Left
+        (11f, 23f, false),  // 3 Right Turn
+        (14f, 30f, true),   // 4 reversing into a bay
+        (18f, 39f, false),  // 5 cone slalom
+        (12f, 25f, true),   // 6 parallel parking
+        (14f, 29f, false),  // 7 narrow gates
+        (8f, 17f, false),  // 8 workshop lift door
+        (7f, 15f, false),  // 9 boom barrier
+        (7f, 14f, false),  // 10 depot gate
+        (6f, 13f, false),  // 11 sliding block
+        (9f, 20f, true),   // 12 three-point turn
+        (6f, 14f, true),   // 13 reversing between buses
+        (6f, 12f, false),  // 14 backstreets
+        (10f, 22f, false),  // 15 grand tour
     ];
 
     public static int Count => Rows.Length;

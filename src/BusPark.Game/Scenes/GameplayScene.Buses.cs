@@ -41,7 +41,7 @@ public static partial class GameplayScene
         var buses = new BusParts[paints.Length];
         for (int i = 0; i < buses.Length; i++)
         {
-            buses[i] = BusBuilder.Build(scene, BusName(i), paints[i]);
+            buses[i] = BusBuilder.Build(scene, BusName(i), BusModels.Fleet[i], paints[i]);
             AddStopSensors(buses[i]);
         }
         return buses;

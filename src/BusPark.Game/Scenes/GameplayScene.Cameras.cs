@@ -73,6 +73,10 @@ public static partial class GameplayScene
         chase = drivecam.AddComponent<ChaseCamera>();
         foreach (var bus in buses) chase.Buses.Add(bus.Controller);
         drivecam.AddComponent<CameraShake>();
+        // Near the bay, a tall picture straight down onto it, under the rear view (the minimap has the left side).
+        var inset = drivecam.CreateChild("Parking Inset");
+        inset.AddComponent(new Camera { Priority = 12, FieldOfView = 50f, Viewport = new Vector4(0.70f, 0.36f, 0.13f, 0.42f), Enabled = false });
+        inset.AddComponent(new ParkingInset { Chase = chase });
         drivecam.SetActive(false);
         return drivecam;
     }

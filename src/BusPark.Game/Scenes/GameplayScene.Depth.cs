@@ -1,9 +1,10 @@
 using BusPark.Engine.Scenes;
-using BusPark.Game.Common;
 using BusPark.Game.LevelData;
 using BusPark.Game.Scoring;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
+
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Scenes;
 
@@ -29,9 +30,9 @@ public static partial class GameplayScene
     }
 
     /// <summary>The minimap on the driving controls, hidden under the outcome and pause screens.</summary>
-    private static void AddMinimap(LevelDefinition level, LevelHud hud, BusParts[] buses, OutcomeScreens.Built screens, PlayOptions options)
+    private static void AddMinimap(LevelDefinition level, LevelHud hud, BusParts[] buses, OutcomeScreens.Built screens, bool northUp)
         => Minimap.Build(hud.Controls, level, LevelData.Town.TownMap.Default, buses.Select(b => b.Root).ToArray(),
-            [screens.Complete, screens.Fail, screens.Pause, screens.Crash, screens.Loading], options.MinimapNorthUp);
+            [screens.Complete, screens.Fail, screens.Pause, screens.Crash, screens.Loading], northUp);
 
     /// <summary>The first level's hints, the first time it is played.</summary>
     private static void AddTutorial(LevelDefinition level, LevelHud hud, BusParts[] buses, ChaseCamera chase, OutcomeScreens.Built screens)
@@ -44,7 +45,7 @@ public static partial class GameplayScene
     /// <summary>The ghost of the level's best run, when there is one and the player has not switched it off.</summary>
     private static void AddGhost(Scene scene, LevelDefinition level, LevelHud hud)
     {
-        if (!PlayOptions.Load(scene.Engine.Prefs).Ghost) return;
+        if (!PlayerSettings.Current.Ghost) return;
         if (Replays.ReplayLibrary.Best(level.Number, scene.Engine.Log) is { } best)
             Replays.GhostBus.Build(scene, best, hud.Controls);
     }

@@ -10,6 +10,7 @@ public static partial class GameplayScene
     /// <summary>The driving camera keeps each level's bay in view; each level's guide turns the HUD arrow as the camera sees it.</summary>
     private static void BindGuidance(GameObject[] layouts, ChaseCamera chase, LevelHud hud)
     {
+        hud.Pedals.Buses.AddRange(chase.Buses);
         foreach (var layout in layouts)
         {
             chase.Bays.Add(layout.Find("Bay")!.Transform);

@@ -28,7 +28,7 @@ public static partial class GameplayScene
         UiKit.IconButton(hud.Controls, "Screenshot", UiKit.At(UiKit.TopLeft, 68f, 68f, 22f, 182f), UiIcon.Screenshot, scene.Engine.Device.RequestScreenshot);
         PassOver(hud.Controls);
         foreach (var source in scene.FindComponents<AudioSource>())
-            if (ReferenceEquals(source.Clip, SoundSynth.EngineHum) || ReferenceEquals(source.Clip, Jingles.Fanfare)) source.Channel = AudioChannel.Music;
+            if (ReferenceEquals(source.Clip, SoundSynth.EngineHum) || ReferenceEquals(source.Clip, SoundSynth.EngineLoad) || ReferenceEquals(source.Clip, Jingles.Fanfare)) source.Channel = AudioChannel.Music;
 
         var holder = scene.CreateObject("Player Settings");
         holder.AddComponent(new LevelSettings { Camera = chase, Buses = buses.Select(b => b.Controller).ToArray() });

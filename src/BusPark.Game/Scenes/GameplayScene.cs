@@ -9,6 +9,8 @@ using BusPark.Game.Props;
 using BusPark.Game.Screens;
 using BusPark.Game.Vehicle;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Scenes;
 
 /// <summary>
@@ -75,6 +77,8 @@ public static partial class GameplayScene
 
         var outcome = new OutcomeWiring(screens, outcomeCams, OutcomeSounds(scene));
         foreach (var bus in buses) WireBus(bus, hud, outcome, carControl, reverse);
+        AddFeedback(scene, buses, hud);
+        AddSounds(scene);
         hud.BindGears(buses);
         hud.CameraButton.OnPress = chase.Cycle;
         BindGuidance(layouts, chase, hud);
@@ -88,7 +92,7 @@ public static partial class GameplayScene
         AddBackKey(scene, hud, screens, garage);
         AddRunRating(scene, current, buses, screens);
         AddGhost(scene, current, hud);
-        AddMinimap(current, hud, buses, screens, PlayOptions.Load(scene.Engine.Prefs));
+        AddMinimap(current, hud, buses, screens, PlayerSettings.Current.MinimapNorthUp);
         AddTutorial(current, hud, buses, chase, screens);
         AddReversingAid(scene, current, buses);
         AddPlayerSettings(scene, canvas, hud, screens, buses, chase);

@@ -2,6 +2,7 @@ using System.Globalization;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
+using BusPark.Game.Common;
 using BusPark.Game.LevelData;
 using BusPark.Game.Menus;
 using BusPark.Game.Screens;
@@ -21,6 +22,8 @@ public static class LevelsScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        BackgroundSound.Add(scene, Soundtrack.MenuMusic, 0.45f);
+        UiSounds.Add(scene);
         scene.Background = UiTheme.Sky;
         var canvas = UiKit.Screen(scene, "Level Select");
         UiKit.Scrolling(canvas, "Backdrop", UiRect.Fill(), Color.FromBytes(120, 180, 240), TextureKind.Clouds, new(1.6f, 1f), 0.01f);

@@ -2,6 +2,7 @@ using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
 using BusPark.Game.Ads;
+using BusPark.Game.Common;
 using BusPark.Game.Menus;
 using BusPark.Game.Screens;
 
@@ -16,6 +17,8 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        BackgroundSound.Add(scene, Soundtrack.MenuMusic, 0.45f);
+        UiSounds.Add(scene);
         scene.Background = UiTheme.Sky;
         var canvas = UiKit.Screen(scene, "Title Screen");
 

@@ -43,10 +43,13 @@ public static class GarageScreen
                 "Locked · " + price3 + " coins", UiTheme.Bad.WithAlpha(0.92f), UiIcon.Lock);
             locks[i].SetActive(false);
         }
+        var numbers = UiKit.Panel(s, "Bus Numbers Plate", UiKit.At(UiKit.Bottom, 660f, 36f, 0f, -222f), UiTheme.Panel, 0.5f);
+        var details = UiKit.Label(numbers, "Bus Numbers", UiRect.Fill(), "", UiTheme.SmallSize - 2f, UiTheme.Muted);
         s.AddComponent(new ShowroomCaption
         {
             Showroom = showroom,
             BusName = name,
+            Details = details,
             Price = price,
             SelectLabel = selectLabel,
         });

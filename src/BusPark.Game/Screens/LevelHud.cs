@@ -28,6 +28,9 @@ public sealed class LevelHud
     public UiText Speed { get; private set; } = null!;
     public Timertext Timer { get; private set; } = null!;
     public OnScreenDrivingInput OnScreen { get; } = new();
+
+    /// <summary>Shows the steering and pedal buttons when they are wanted and lights them with the driving.</summary>
+    public OnScreenPedals Pedals { get; private set; } = null!;
     public BrakeButtonInput Brake { get; } = new();
     /// <summary>The gear button of the forward layout: it shows D, and pressing it engages R.</summary>
     public GameObject DriveButton { get; private set; } = null!;
@@ -63,9 +66,12 @@ public sealed class LevelHud
         zero.GameObject.SetActive(false);
         clock.AddComponent(new ClockPadding { Seconds = seconds, Zero = zero.GameObject });
         string n = level.Number.ToString(CultureInfo.InvariantCulture);
-        UiKit.Label(c, "Level Title", UiKit.At(UiKit.Top, 600f, 34f, 0f, 92f), "Level " + n + " · " + level.Title, UiTheme.SmallSize + 2f, UiTheme.Gold);
-        UiKit.Label(c, "Level Hint", UiKit.At(UiKit.Top, 700f, 28f, 0f, 122f), level.Hint, UiTheme.SmallSize - 2f, UiTheme.Muted);
-        var way = UiKit.Panel(c, "Way To Bay", UiKit.At(UiKit.Top, 140f, 40f, 0f, 154f), UiTheme.Panel, 1f);
+        // The way to the bay sits under the clock; the level's name and hint below it go after a few seconds.
+        var way = UiKit.Panel(c, "Way To Bay", UiKit.At(UiKit.Top, 140f, 40f, 0f, 94f), UiTheme.Panel, 1f);
+        UiKit.Label(c, "Level Title", UiKit.At(UiKit.Top, 600f, 34f, 0f, 140f), "Level " + n + " · " + level.Title, UiTheme.SmallSize + 2f, UiTheme.Gold)
+            .GameObject.AddComponent<HideAfter>();
+        UiKit.Label(c, "Level Hint", UiKit.At(UiKit.Top, 700f, 28f, 0f, 170f), level.Hint, UiTheme.SmallSize - 2f, UiTheme.Muted)
+            .GameObject.AddComponent<HideAfter>();
         h.WayIcon = UiKit.Icon(way, "Way Icon", UiKit.At(UiKit.Left, 26f, 26f, 12f), UiIcon.ArrowUp, UiTheme.Gold);
         h.Distance = UiKit.Label(way, "Distance", UiKit.At(UiKit.Right, 96f, 40f, -10f), "", UiTheme.SmallSize, UiTheme.Text, TextAlign.Right);
 
@@ -75,11 +81,12 @@ public sealed class LevelHud
         h.Timer = timer;
 
         // Bottom: steering on the left, speed in the middle, pedals and gears on the right.
-        var left = Pedal(c, "steer left", UiKit.At(UiKit.BottomLeft, 120f, 120f, 28f, -28f), UiIcon.SteerLeft, "");
-        var right = Pedal(c, "steer right", UiKit.At(UiKit.BottomLeft, 120f, 120f, 168f, -28f), UiIcon.SteerRight, "");
-        var race = Pedal(c, "race", UiKit.At(UiKit.BottomRight, 116f, 170f, -28f, -28f), UiIcon.ArrowUp, "GO");
-        var back = Pedal(c, "Break", UiKit.At(UiKit.BottomRight, 116f, 170f, -28f, -28f), UiIcon.ArrowDown, "BACK");
-        var brake = Pedal(c, "brake", UiKit.At(UiKit.BottomRight, 130f, 110f, -164f, -28f), UiIcon.None, "BRAKE");
+        var pads = UiKit.Screen(c.Scene, "Pedals", c);
+        var left = Pedal(pads, "steer left", UiKit.At(UiKit.BottomLeft, 120f, 120f, 28f, -28f), UiIcon.SteerLeft, "");
+        var right = Pedal(pads, "steer right", UiKit.At(UiKit.BottomLeft, 120f, 120f, 168f, -28f), UiIcon.SteerRight, "");
+        var race = Pedal(pads, "race", UiKit.At(UiKit.BottomRight, 116f, 170f, -28f, -28f), UiIcon.ArrowUp, "GO");
+        var back = Pedal(pads, "Break", UiKit.At(UiKit.BottomRight, 116f, 170f, -28f, -28f), UiIcon.ArrowDown, "BACK");
+        var brake = Pedal(pads, "brake", UiKit.At(UiKit.BottomRight, 130f, 110f, -164f, -28f), UiIcon.None, "BRAKE");
         h.OnScreen.SteerLeft = left;
         h.OnScreen.SteerRight = right;
         h.OnScreen.Race = race;
@@ -88,6 +95,16 @@ public sealed class LevelHud
         h.Race = race.GameObject;
         h.Back = back.GameObject;
         back.GameObject.SetActive(false);
+        h.Pedals = c.AddComponent(new OnScreenPedals
+        {
+            Holder = pads,
+            SteerLeft = left.GetComponent<UiImage>(),
+            SteerRight = right.GetComponent<UiImage>(),
+            Race = race.GetComponent<UiImage>(),
+            Back = back.GetComponent<UiImage>(),
+            Brake = brake.GetComponent<UiImage>(),
+            Idle = Pad,
+        });
 
         var speed = UiKit.Panel(c, "Speed", UiKit.At(UiKit.Bottom, 220f, 50f, 0f, -24f), UiTheme.Panel, 1f);
         h.Speed = UiKit.Label(speed, "Speed Text", UiRect.Fill(), "D  0 km/h", UiTheme.BodySize - 2f);

@@ -21,6 +21,9 @@ public static class SettingRows
             (s, d) => s.SpeedUnit = Cycle(Enum.GetValues<SpeedUnit>(), s.SpeedUnit, d)),
         Toggle("Steering assistance", s => s.SteeringAssist, (s, v) => s.SteeringAssist = v),
         new("Camera view", s => ViewName(s.CameraView), null, (s, d) => s.CameraView = Cycle(Enum.GetValues<ChaseCameraMode>(), s.CameraView, d)),
+        Toggle("Ghost of the best run", s => s.Ghost, (s, v) => s.Ghost = v),
+        new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns with the bus", null, (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
+        Toggle("Level 1 hints again", s => s.ShowHintsAgain, (s, v) => s.ShowHintsAgain = v),
     ];
 
     public static string ViewName(ChaseCameraMode mode) => mode switch

@@ -2,6 +2,7 @@ using System.Globalization;
 using BusPark.Engine.Objects;
 using BusPark.Engine.UI;
 using BusPark.Game.Garage;
+using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Screens;
 
@@ -11,10 +12,14 @@ public sealed class ShowroomCaption : Behaviour
     public static readonly string[] Names = ["Sunny Yellow", "City Red", "Harbour Blue", "Snow White"];
     private static readonly string[] PriceTexts = PricesAsText();
 
+    /// <summary>Each bus's kind and numbers, as the garage shows them under it.</summary>
+    public static readonly string[] DetailTexts = BusModels.Fleet.Select(Describe).ToArray();
+
     public GameObject[] Showroom = [];
     public UiText? BusName;
     public UiText? Price;
     public UiText? SelectLabel;
+    public UiText? Details;
 
     private int _shown = -1;
     private bool _owned;
@@ -30,9 +35,13 @@ public sealed class ShowroomCaption : Behaviour
         _shown = on;
         _owned = owned;
         if (BusName is not null) BusName.Text = Names[on];
+        if (Details is not null) Details.Text = DetailTexts[on];
         if (Price is not null) Price.Text = on == 0 ? PriceTexts[0] : owned ? "Owned" : PriceTexts[on];
         if (SelectLabel is not null) SelectLabel.Text = owned ? "DRIVE" : "BUY & DRIVE";
     }
+
+    private static string Describe(BusModel m) => string.Create(CultureInfo.InvariantCulture,
+        $"{m.Kind} · {BusNumbers.LengthM:0.00} m long · {m.HeightM:0.00} m tall · turns within {BusNumbers.OuterRadiusM(BusNumbers.MaxSteerDeg):0.0} m");
 
     private static string[] PricesAsText()
     {

@@ -11,7 +11,7 @@ namespace BusPark.Game.Screens;
 /// The first level's driving lessons: short hints in the HUD's look, one at a time at the bottom
 /// of the view (clear of the bay ahead), each gone once the player has done it. When the last one
 /// is done, or the level is parked, the store remembers it and they never show again, unless the
-/// player asks for them again (<see cref="PlayOptions.ShowTutorialAgain"/>).
+/// player asks for them again (the "Level 1 hints again" setting).
 /// </summary>
 public sealed class TutorialHints : Behaviour
 {
@@ -39,7 +39,14 @@ public sealed class TutorialHints : Behaviour
     {
         ArgumentNullException.ThrowIfNull(controls);
         ArgumentNullException.ThrowIfNull(level);
-        if (level.Number != 1 || controls.Scene.Engine.Prefs.GetInt(PrefKeys.TutorialDone) == 1) return null;
+        if (level.Number != 1) return null;
+        var prefs = controls.Scene.Engine.Prefs;
+        if (PlayerSettings.Current.ShowHintsAgain)
+        {
+            prefs.SetInt(PrefKeys.TutorialDone, 0);
+            PlayerSettings.Change(s => s.ShowHintsAgain = false);
+        }
+        if (prefs.GetInt(PrefKeys.TutorialDone) == 1) return null;
         var panel = UiKit.Panel(controls, "Tutorial Hint", UiKit.At(UiKit.Bottom, 640f, 56f, 0f, -96f), UiTheme.Panel, 1f);
         var text = UiKit.Label(panel, "Tutorial Text", UiRect.Fill(12f), "", UiTheme.SmallSize + 2f, UiTheme.Gold);
         // The lessons live beside the controls, not on them: the park switches the controls off.

@@ -44,6 +44,15 @@ public sealed class GameSettings
     /// <summary>The view a level starts in.</summary>
     public ChaseCameraMode CameraView { get; set; } = ChaseCameraMode.Chase;
 
+    /// <summary>The translucent bus that drives the level's best run beside the player.</summary>
+    public bool Ghost { get; set; } = true;
+
+    /// <summary>The minimap keeps north up instead of turning with the bus.</summary>
+    public bool MinimapNorthUp { get; set; }
+
+    /// <summary>Shows the first level's driving hints again the next time it is played (then switches itself off).</summary>
+    public bool ShowHintsAgain { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public GameSettings Clone()

@@ -78,6 +78,9 @@ public static class SettingsFile
             w.WriteString("speedUnit", s.SpeedUnit.ToString());
             w.WriteBoolean("steeringAssist", s.SteeringAssist);
             w.WriteString("cameraView", s.CameraView.ToString());
+            w.WriteBoolean("ghost", s.Ghost);
+            w.WriteBoolean("minimapNorthUp", s.MinimapNorthUp);
+            w.WriteBoolean("showHintsAgain", s.ShowHintsAgain);
             w.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -114,6 +117,9 @@ public static class SettingsFile
         s.SpeedUnit = r.Enum("speedUnit", s.SpeedUnit);
         s.SteeringAssist = r.Bool("steeringAssist", s.SteeringAssist);
         s.CameraView = r.Enum<ChaseCameraMode>("cameraView", s.CameraView);
+        s.Ghost = r.Bool("ghost", s.Ghost);
+        s.MinimapNorthUp = r.Bool("minimapNorthUp", s.MinimapNorthUp);
+        s.ShowHintsAgain = r.Bool("showHintsAgain", s.ShowHintsAgain);
         if (root.TryGetProperty("keys", out var keys)) ReadKeys(keys, s.Keys, unread);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Objects;
-
 using BusPark.Game.Settings;
 
 namespace BusPark.Game.Vehicle;
@@ -20,6 +19,9 @@ public sealed class ChaseCamera : Behaviour
 {
     private BusController? _target;
     private float _yaw;
+    private float _orbit;
+    private float _zoom = 1f;
+    private double _lookedAt = double.NegativeInfinity;
     private float _arm = 1f;
     private float _lift;
     private float _near;
@@ -51,16 +53,16 @@ public sealed class ChaseCamera : Behaviour
     public float BayHeightM { get; set; } = 26f;
 
     /// <summary>At the bay: how far toward the point between the bus and the bay the camera moves (0 .. 1).</summary>
-    public float BayLeadShare { get; set; } = 0.6f;
+    public float BayLeadShare { get; set; } = 0.65f;
 
     /// <summary>At the bay: the camera's ground distance behind its base point.</summary>
     public float BayDistanceM { get; set; } = 3f;
 
     /// <summary>Distance from the middle of the bus to the bay's centre at which the camera starts to rise.</summary>
-    public float NearBayM { get; set; } = 45f;
+    public float NearBayM { get; set; } = 48f;
 
     /// <summary>Distance at which the camera is fully lifted and turned toward the bay.</summary>
-    public float AtBayM { get; set; } = 25f;
+    public float AtBayM { get; set; } = 28f;
 
     /// <summary>Speed at and above which slowing down no longer lifts the camera, metres per second.</summary>
     public float CruiseMps { get; set; } = 4f;
@@ -85,6 +87,20 @@ public sealed class ChaseCamera : Behaviour
     public float MinArmM { get; set; } = 1.5f;
 
     public float TopDownHeightM { get; set; } = 28f;
+
+    /// <summary>Degrees per second the right stick swings the chase view round the bus at full tilt.</summary>
+    public float OrbitRateDegPerS { get; set; } = 120f;
+
+    /// <summary>Seconds after the stick is let go before the view swings back behind the bus.</summary>
+    public float OrbitHoldS { get; set; } = 2f;
+
+    /// <summary>How far the right stick pulls the chase view in (below 1) or out (above 1).</summary>
+    public float MinZoom { get; set; } = 0.6f;
+
+    public float MaxZoom { get; set; } = 1.6f;
+
+    /// <summary>Degrees the player has swung the chase view away from where it would look.</summary>
+    public float Orbit => _orbit;
 
     /// <summary>The bus being followed, if any.</summary>
     public BusController? Target => _target;
@@ -203,10 +219,11 @@ public sealed class ChaseCamera : Behaviour
         }
         _near += (near - _near) * k;
         Steer(yaw, dt);
+        LookAround(dt);
 
-        var back = -Flat(_yaw);
-        float height = Lerp(HeightM + RiseM * _lift, BayHeightM, _near);
-        var wanted = ground + back * WantedArmM + new Vector3(0f, height, 0f);
+        var back = -Flat(_yaw + _orbit);
+        float height = Lerp(HeightM + RiseM * _lift, BayHeightM, _near) * _zoom;
+        var wanted = ground + back * (WantedArmM * _zoom) + new Vector3(0f, height, 0f);
         float clear = _blockers?.Sweep(Pivot, wanted, WallMarginM) ?? 1f;
         clear = MathF.Max(clear, MathF.Min(1f, MinArmM / Vector3.Distance(Pivot, wanted)));
         if (_snap || clear < _arm) _arm = clear;
@@ -222,6 +239,21 @@ public sealed class ChaseCamera : Behaviour
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The right stick swings the view round the bus and zooms it; let go, the view returns behind the bus.</summary>
+    private void LookAround(float dt)
+    {
+        float x = Input.Axis(GamepadAxis.RightX), y = Input.Axis(GamepadAxis.RightY);
+        if (MathF.Abs(x) > 0.2f || MathF.Abs(y) > 0.2f) _lookedAt = Time.RealClock;
+        if (MathF.Abs(x) > 0.2f) _orbit = Wrap180(_orbit + x * OrbitRateDegPerS * dt);
+        if (MathF.Abs(y) > 0.2f) _zoom = Math.Clamp(_zoom * (1f + y * dt), MinZoom, MaxZoom);
+        if (Time.RealClock - _lookedAt > OrbitHoldS)
+        {
+            float k = 1f - MathF.Exp(-SwingRatePerS * dt);
+            _orbit -= _orbit * k;
+            _zoom += (1f - _zoom) * k;
+        }
+    }
 
     private void Steer(float yaw, float dt)
     {

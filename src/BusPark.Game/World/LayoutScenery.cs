@@ -78,6 +78,9 @@ public static class LayoutScenery
         for (float z = -hl + 1.5f; z < hl - 1f; z += 3f)
             Scenery.Shape(o, "Bay Hatch", Shape.Plane, new Vector3(0f, 0.01f, z), new Vector3(def.Width - 0.6f, 1f, 0.12f), ParkingBay.LineColor.WithAlpha(0.35f), unlit: true, shadow: false);
 
+        // The way the bus must face: chevrons pointing to the bay's front.
+        for (int k = 0; k < 2; k++) Chevron(o, "Bay Facing", new Vector3(0f, 0.02f, hl - 2.2f - k * 1.6f), def.Width * 0.5f);
+
         var marker = o.CreateChild("Park Marker");
         marker.Tag = Tags.Park;
         var trigger = marker.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
@@ -92,6 +95,15 @@ public static class LayoutScenery
             Width = def.Width,
             Length = def.Length,
         });
+    }
+
+    /// <summary>A painted "^" pointing along the bay's +z, <paramref name="span"/> metres wide.</summary>
+    private static void Chevron(GameObject bay, string name, Vector3 at, float span)
+    {
+        float arm = span * 0.62f;
+        for (int s = -1; s <= 1; s += 2)
+            Scenery.Shape(bay, name, Shape.Plane, at + new Vector3(s * span / 4f, 0f, 0f), new Vector3(0.28f, 1f, arm), ParkingBay.LineColor,
+                heading: -s * 40f, unlit: true, shadow: false);
     }
 
     private static MeshRenderer Line(GameObject bay, string name, Vector3 at, Vector3 size)

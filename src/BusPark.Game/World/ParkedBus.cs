@@ -7,12 +7,12 @@ using BusPark.Game.Common;
 
 namespace BusPark.Game.World;
 
-/// <summary>A bus parked in the depot: the same model as the player's, but standing still, silent and tagged as an obstacle.</summary>
+/// <summary>A bus parked in the depot: a city bus or a white coach like the player's, but empty, standing still, silent and tagged as an obstacle.</summary>
 public static class ParkedBus
 {
     public static GameObject Build(Scene scene, GameObject parent, string name, Pose2 body, int paint)
     {
-        var bus = BusBuilder.Build(scene, name, paint, parent);
+        var bus = BusBuilder.Build(scene, name, paint == Paints.White ? BusModels.Coach : BusModels.City, paint, parent, detail: false);
         // The pose is the middle of the body; the bus's origin is its rear axle.
         var axle = body.Offset(-BusNumbers.BodyCentreFromRearAxleM, 0f);
         bus.Root.Transform.LocalPosition = new Vector3(axle.X, Scenery.GroundY, axle.Z);

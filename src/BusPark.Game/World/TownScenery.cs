@@ -2,6 +2,7 @@ using System.Numerics;
 using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
+using BusPark.Game.LevelData;
 using BusPark.Game.LevelData.Town;
 using BusPark.Game.Common;
 
@@ -19,7 +20,7 @@ public static class TownScenery
     private static readonly Color Leaves = Color.FromBytes(62, 140, 68);
     private static readonly Color Fence = Color.FromBytes(92, 112, 96);
     private static readonly Color Wall = Color.FromBytes(168, 96, 74);
-    private static readonly Color Window = Color.FromBytes(150, 200, 235);
+    private static readonly Color Window = Color.FromBytes(228, 236, 244);
     private static readonly Color Roof = Color.FromBytes(70, 74, 82);
 
     private static readonly Color[] Facades =
@@ -28,9 +29,49 @@ public static class TownScenery
         Color.FromBytes(230, 210, 170), Color.FromBytes(170, 150, 200), Color.FromBytes(120, 170, 150),
     ];
 
+    /// <summary>Ground no road line runs over: every level's bay and the walls, barriers and parked buses of every layout.</summary>
+    private static List<Footprint> Unmarked()
+    {
+        var list = new List<Footprint>();
+        foreach (var level in LevelCatalog.All)
+        {
+            list.Add(level.Bay.Footprint.Grown(0.4f));
+            foreach (var o in level.Obstacles)
+                if (o.Kind is ObstacleKind.Wall or ObstacleKind.Barrier or ObstacleKind.ParkedBus) list.Add(o.Footprint.Grown(0.2f));
+        }
+        return list;
+    }
+
+    private static bool Covered(List<Footprint> unmarked, Footprint f)
+    {
+        foreach (var u in unmarked)
+            if (u.Overlaps(f)) return true;
+        return false;
+    }
+
+    /// <summary>An edge line along a road, <paramref name="right"/> metres from its middle, broken where the ground is kept unmarked.</summary>
+    private static void EdgeLine(GameObject roads, RoadStrip r, float right, List<Footprint> unmarked)
+    {
+        const float Piece = 1f;
+        float start = -r.Length / 2f;
+        for (float a = start; a < r.Length / 2f; a += Piece)
+        {
+            bool covered = Covered(unmarked, Footprint.Box(r.Pose.Offset(a + Piece / 2f, right), Piece, 0.12f));
+            bool last = a + Piece >= r.Length / 2f;
+            if (covered || last)
+            {
+                float end = covered ? a : r.Length / 2f;
+                if (end - start > 0.05f)
+                    Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset((start + end) / 2f, right), end - start, 0.12f, Stripe, 0.008f);
+                start = a + Piece;
+            }
+        }
+    }
+
     public static GameObject Build(Scene scene, TownMap map)
     {
         var town = scene.CreateObject("Town");
+        var sway = town.AddComponent<TreeSway>();
         var m = map.Drivable;
         var grass = Scenery.Shape(town, "Grass", Shape.Plane, new Vector3(m.Pose.X, Scenery.GroundY - 0.02f, m.Pose.Z),
             new Vector3(m.HalfWidth * 2f + 200f, 1f, m.HalfLength * 2f + 200f), Grass, TextureKind.Grass, new Vector2(60f, 60f), shadow: false);
@@ -39,15 +80,20 @@ public static class TownScenery
             new Vector3(m.HalfWidth * 2f + 2f, 1f, m.HalfLength * 2f + 2f), Asphalt, TextureKind.Asphalt, new Vector2(40f, 32f), shadow: false);
 
         var roads = Scenery.Group(town, "Roads");
+        var unmarked = Unmarked();
         foreach (var r in map.Roads)
         {
             Scenery.Paint(roads, r.Name, r.Pose, r.Length, r.Width, RoadTop, 0.004f, TextureKind.Asphalt, new Vector2(2f, r.Length / 8f));
             // The dashed centre line.
             for (float a = -r.Length / 2f + 2f; a < r.Length / 2f - 2f; a += 6f)
-                Scenery.Paint(roads, r.Name + " stripe", r.Pose.Offset(a + 1.5f, 0f), 3f, 0.18f, Stripe, 0.008f);
+            {
+                var dash = r.Pose.Offset(a + 1.5f, 0f);
+                if (!Covered(unmarked, Footprint.Box(dash, 3f, 0.18f)))
+                    Scenery.Paint(roads, r.Name + " stripe", dash, 3f, 0.18f, Stripe, 0.008f);
+            }
             // Edge lines.
-            Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset(0f, -r.Width / 2f + 0.25f), r.Length, 0.12f, Stripe, 0.008f);
-            Scenery.Paint(roads, r.Name + " edge", r.Pose.Offset(0f, r.Width / 2f - 0.25f), r.Length, 0.12f, Stripe, 0.008f);
+            EdgeLine(roads, r, -r.Width / 2f + 0.25f, unmarked);
+            EdgeLine(roads, r, r.Width / 2f - 0.25f, unmarked);
         }
 
         var solid = Scenery.Group(town, "Buildings and Trees");
@@ -60,7 +106,7 @@ public static class TownScenery
                     Building(solid, b, Facades[facade++ % Facades.Length]);
                     break;
                 case BlockerKind.Tree:
-                    Tree(solid, b);
+                    Tree(solid, b, sway);
                     break;
                 case BlockerKind.Kerb:
                     Scenery.Block(solid, b.Name, b.Footprint, b.Height, Kerb);
@@ -73,6 +119,7 @@ public static class TownScenery
                     break;
             }
         }
+        TownDressing.Build(town, map, sway);
         return town;
     }
 
@@ -83,24 +130,40 @@ public static class TownScenery
         float w = f.HalfWidth * 2f, l = f.HalfLength * 2f;
         Scenery.Box(o, b.Name + " roof", new Vector3(0f, b.Height + 0.15f, 0f), new Vector3(w + 0.4f, 0.3f, l + 0.4f), Roof);
         // Rows of windows on all four sides, one row every three metres.
-        for (float y = 2f; y < b.Height - 0.8f; y += 3f)
-        {
-            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, l / 2f + 0.02f), new Vector3(w * 0.86f, 1.2f, 0.06f), Window, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, -l / 2f - 0.02f), new Vector3(w * 0.86f, 1.2f, 0.06f), Window, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(w / 2f + 0.02f, y, 0f), new Vector3(0.06f, 1.2f, l * 0.86f), Window, shadow: false);
-            Scenery.Box(o, b.Name + " windows", new Vector3(-w / 2f - 0.02f, y, 0f), new Vector3(0.06f, 1.2f, l * 0.86f), Window, shadow: false);
-        }
+        // A band of windows round each storey: one box a little bigger than the building shows them on all four sides.
+        var tiles = new Vector2(MathF.Round((w + l) * 0.5f * 0.9f / 2.2f), 1f);
+        for (float y = 2.2f; y < b.Height - 0.8f; y += 3f)
+            Scenery.Box(o, b.Name + " windows", new Vector3(0f, y, 0f), new Vector3(w + 0.06f, 1.6f, l + 0.06f), Window, TextureKind.Windows, tiles, shadow: false);
+        AddRoofline(o, b, w, l, facade);
     }
 
-    private static void Tree(GameObject parent, TownBlocker b)
+    /// <summary>A parapet round the flat roof, and on the bigger buildings something standing on it.</summary>
+    private static void AddRoofline(GameObject o, TownBlocker b, float w, float l, Color facade)
+    {
+        float top = b.Height + 0.45f;
+        var edge = facade.Scale(0.78f);
+        Scenery.Box(o, b.Name + " parapet", new Vector3(0f, top, l / 2f + 0.1f), new Vector3(w + 0.4f, 0.6f, 0.2f), edge);
+        Scenery.Box(o, b.Name + " parapet", new Vector3(0f, top, -l / 2f - 0.1f), new Vector3(w + 0.4f, 0.6f, 0.2f), edge);
+        Scenery.Box(o, b.Name + " parapet", new Vector3(w / 2f + 0.1f, top, 0f), new Vector3(0.2f, 0.6f, l), edge);
+        Scenery.Box(o, b.Name + " parapet", new Vector3(-w / 2f - 0.1f, top, 0f), new Vector3(0.2f, 0.6f, l), edge);
+        if (b.Height >= 9f)
+            Scenery.Box(o, b.Name + " roof plant", new Vector3(w * 0.2f, b.Height + 0.9f, -l * 0.15f), new Vector3(MathF.Min(5f, w * 0.3f), 1.2f, MathF.Min(4f, l * 0.3f)), Color.FromBytes(150, 154, 160));
+        if (b.Height >= 14f)
+            Scenery.Shape(o, b.Name + " water tank", Shape.Cylinder, new Vector3(-w * 0.25f, b.Height + 1.4f, l * 0.2f), new Vector3(2.4f, 2.2f, 2.4f), Color.FromBytes(120, 96, 80));
+    }
+
+    private static void Tree(GameObject parent, TownBlocker b, TreeSway sway)
     {
         var o = parent.CreateChild(b.Name);
         o.Tag = Tags.Hit;
         o.Transform.LocalPosition = new Vector3(b.Footprint.Pose.X, Scenery.GroundY, b.Footprint.Pose.Z);
         o.AddComponent(new Engine.Physics.CircleCollider { Radius = b.Footprint.Radius });
         Scenery.Shape(o, "trunk", Shape.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.5f, 2.8f, 0.5f), Trunk);
-        Scenery.Shape(o, "crown", Shape.Sphere, new Vector3(0f, 4.2f, 0f), new Vector3(3.6f, 3.4f, 3.6f), Leaves);
-        Scenery.Shape(o, "crown top", Shape.Sphere, new Vector3(0.3f, 5.6f, -0.2f), new Vector3(2.4f, 2.2f, 2.4f), Leaves.Scale(1.1f));
+        var crown = Scenery.Group(o, "crown pivot");
+        crown.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
+        Scenery.Shape(crown, "crown", Shape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3.6f, 3.4f, 3.6f), Leaves);
+        Scenery.Shape(crown, "crown top", Shape.Sphere, new Vector3(0.3f, 2.9f, -0.2f), new Vector3(2.4f, 2.2f, 2.4f), Leaves.Scale(1.1f));
+        sway.Crowns.Add(crown.Transform);
     }
 
     private static void FenceRing(GameObject parent, TownBlocker b)

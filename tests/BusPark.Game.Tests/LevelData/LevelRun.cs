@@ -1,6 +1,7 @@
 using BusPark.Engine.Objects;
 using BusPark.Engine.UI;
 using BusPark.Game.Common;
+using BusPark.Game.Garage;
 using BusPark.Game.LevelData;
 using BusPark.Game.Menus;
 using BusPark.Game.Scenes;
@@ -12,11 +13,15 @@ namespace BusPark.Game.Tests.LevelData;
 /// <summary>Plays one level of the real driving scene headless: the garage's Select, then the autopilot along the level's reference route.</summary>
 internal sealed class LevelRun
 {
-    public LevelRun(int level, GameWorld? world = null)
+    /// <param name="bus">The garage's bus to drive (0 = the first, yellow one); the others are bought for the run.</param>
+    public LevelRun(int level, GameWorld? world = null, int bus = 0)
     {
         Level = LevelCatalog.Get(level);
         World = world ?? new GameWorld();
         World.Prefs.SetInt(PrefKeys.Level, level);
+        foreach (var key in GarageBuses.OwnershipKeys)
+            if (key is not null) World.Prefs.SetInt(key, 1);
+        _bus = bus;
         Levels.levelnum = level;
         BusParkGame.Register(World.Engine);
         World.Engine.LoadNow(SceneNames.Gameplay);
@@ -25,6 +30,8 @@ internal sealed class LevelRun
 
     /// <summary>How far the middle of a bus's body is ahead of its origin.</summary>
     public const float BodyOffset = Game.LevelData.LevelLint.BodyOffset;
+
+    private readonly int _bus;
 
     public LevelDefinition Level { get; }
 
@@ -47,6 +54,11 @@ internal sealed class LevelRun
     /// <summary>Selects the bus on show and hands it to the autopilot; returns the seconds of game time until the level-complete screen showed (or null).</summary>
     public double? DriveToWin(int maxSeconds)
     {
+        for (int i = 0; i < _bus; i++)
+        {
+            World.Host.Click("Next");
+            World.Step();
+        }
         World.Host.Click("Select");
         var bus = ActiveBus();
         var pilot = new Autopilot(AutopilotRoutes.For(Level));

@@ -1,8 +1,9 @@
 using BusPark.Engine.Physics;
-using BusPark.Game.Common;
 using BusPark.Game.Replays;
 using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
+
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Tests.Replays;
 
@@ -68,7 +69,7 @@ public class GhostTests
         Assert.Equal(run.End, GhostBus.PoseAt(run, 9));
 
         var world = new GameWorld();
-        new PlayOptions(Ghost: false).Save(world.Prefs);
+        PlayerSettings.Change(s => s.Ghost = false);
         Assert.NotNull(new LevelRun(1, world).DriveToWin(60));
         world.Step();
         world.Engine.Time.TimeScale = 1f;

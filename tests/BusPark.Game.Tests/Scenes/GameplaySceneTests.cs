@@ -111,9 +111,10 @@ public class GameplaySceneTests
         Assert.Equal("", seconds.Text);
         world.Host.Click("Select");
         world.Step();
-        Assert.Equal("59", seconds.Text);
+        int limit = (int)LevelCatalog.Get(1).TimeLimit;
+        Assert.Equal((limit - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), seconds.Text);
         world.RunSeconds(2.05);
-        Assert.Equal("57", seconds.Text);
+        Assert.Equal((limit - 3).ToString(System.Globalization.CultureInfo.InvariantCulture), seconds.Text);
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public class RatingTests
     [Theory]
     [InlineData(0, 45f, 95, 3, "")]
     [InlineData(1, 45f, 95, 2, "Third star: no knocks")]
-    [InlineData(0, 30f, 95, 2, "Third star: 40 s left")]
-    [InlineData(0, 30f, 70, 2, "Third star: 40 s left, 85 % accuracy")]
-    [InlineData(0, 10f, 95, 1, "Second star: 20 s left")]
+    [InlineData(0, 15f, 95, 2, "Third star: 19 s left")]
+    [InlineData(0, 15f, 70, 2, "Third star: 19 s left, 85 % accuracy")]
+    [InlineData(0, 5f, 95, 1, "Second star: 9 s left")]
     [InlineData(1, 45f, 50, 1, "Second star: 60 % accuracy")]
     public void Stars_come_from_hits_time_left_and_accuracy(int hits, float left, int accuracy, int stars, string next)
     {

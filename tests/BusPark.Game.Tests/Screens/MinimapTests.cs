@@ -1,11 +1,12 @@
 using System.Numerics;
 using BusPark.Engine.UI;
-using BusPark.Game.Common;
 using BusPark.Game.LevelData;
 using BusPark.Game.Screens;
 using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
 using BusPark.Game.Vehicle;
+
+using BusPark.Game.Settings;
 
 namespace BusPark.Game.Tests.Screens;
 
@@ -22,7 +23,7 @@ public class MinimapTests
     private static (LevelRun Run, Minimap Map) Drive(bool northUp)
     {
         var world = new GameWorld();
-        new PlayOptions(MinimapNorthUp: northUp).Save(world.Prefs);
+        PlayerSettings.Change(s => s.MinimapNorthUp = northUp);
         var run = new LevelRun(2, world);
         var map = world.Scene.FindComponent<Minimap>()!;
         Assert.False(map.Panel.ActiveInHierarchy);

@@ -5,6 +5,8 @@ using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
 using BusPark.Game.Vehicle;
 
+using BusPark.Game.Settings;
+
 namespace BusPark.Game.Tests.Screens;
 
 public class TutorialTests
@@ -55,10 +57,11 @@ public class TutorialTests
         Assert.Null(world.Scene.Find("Tutorial Hint"));
         new LevelRun(2, world);
         Assert.Null(world.Scene.Find("Tutorial Hint"));
-        PlayOptions.ShowTutorialAgain(world.Prefs);
+        PlayerSettings.Change(s => s.ShowHintsAgain = true);
         run = new LevelRun(1, world);
         world.Host.Click("Select");
         Assert.StartsWith("Steer", Hint(run));
+        Assert.False(PlayerSettings.Current.ShowHintsAgain);
     }
 
     [Fact]

@@ -50,4 +50,44 @@ public class BusAudioTests
         Assert.InRange(pip.PlayCount - before, fewest, most);
         if (gapM <= BusAudio.SensorRangeM) Assert.InRange(rig.Bus.Audio.ObstacleDistance, gapM - 0.05f, gapM + 0.05f);
     }
+
+    [Fact]
+    public void The_engine_works_harder_with_the_throttle_and_the_air_brakes_sigh_once_at_the_stop()
+    {
+        var rig = new DrivingRig();
+        var audio = rig.Bus.Audio;
+        rig.World.Step();
+        float idleLoad = audio.EngineLoad!.Volume;
+
+        rig.Input.Hold(Key.W);
+        rig.World.RunSeconds(2);
+        float pulling = audio.EngineLoad.Volume;
+        rig.Input.Release(Key.W);
+        rig.Input.Hold(Key.Space);
+        Assert.True(rig.RunUntilStopped());
+        rig.World.RunSeconds(1);
+
+        Assert.True(audio.EngineLoad.IsPlaying);
+        Assert.True(pulling > idleLoad + 0.2f);
+        Assert.Equal(1, audio.AirBrake!.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 3.5f, true)]
+    [InlineData(0.5f, 3.5f, false)]
+    [InlineData(1.0f, 0.5f, false)]
+    public void Tyres_squeal_only_in_a_tight_turn_on_the_move(float lock01, float speedMps, bool squeals)
+    {
+        Assert.Equal(squeals, BusAudio.SquealLevel(lock01, speedMps) > 0.5f);
+    }
+
+    [Fact]
+    public void Full_lock_on_the_move_makes_the_tyres_squeal()
+    {
+        var rig = new DrivingRig();
+        rig.Input.Hold(Key.W);
+        rig.Input.Hold(Key.D);
+        Assert.True(rig.World.RunUntil(() => rig.Bus.Audio.Squeal!.IsPlaying, 600));
+        Assert.True(rig.Bus.Audio.Squeal!.Volume > 0f);
+    }
 }

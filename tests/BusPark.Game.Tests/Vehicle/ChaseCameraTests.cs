@@ -80,6 +80,24 @@ public class ChaseCameraTests
     }
 
     [Fact]
+    public void The_right_stick_swings_the_view_round_the_bus_and_it_returns_behind_after_a_pause()
+    {
+        var (rig, chase) = Rig();
+        rig.World.Step();
+        var behind = chase.Transform.Position;
+
+        rig.Input.SetAxis(GamepadAxis.RightX, 1f);
+        rig.World.RunSeconds(0.75);
+        rig.Input.SetAxis(GamepadAxis.RightX, 0f);
+        var swung = chase.Transform.Position;
+        Assert.InRange(chase.Orbit, 80f, 100f);
+        Assert.True(swung.X < rig.Position.X - 5f, "the view turned right: the camera swung round to the left of the bus");
+
+        rig.World.RunSeconds(chase.OrbitHoldS + 3);
+        Assert.InRange(Vector3.Distance(behind, chase.Transform.Position), 0f, 0.3f);
+    }
+
+    [Fact]
     public void A_vibration_shakes_the_camera_briefly()
     {
         var (rig, chase) = Rig();

@@ -12,12 +12,12 @@ namespace BusPark.Game.Tests.Vehicle;
 /// <summary>A bus on an empty lot with the keyboard and gamepad wired, plus helpers to add obstacles.</summary>
 internal sealed class DrivingRig
 {
-    public DrivingRig(float frameSeconds = 1f / 60f, Action<Scene>? extra = null, bool withControls = true)
+    public DrivingRig(float frameSeconds = 1f / 60f, Action<Scene>? extra = null, bool withControls = true, BusModel? model = null)
     {
         World = new GameWorld(frameSeconds);
         World.Load(scene =>
         {
-            Bus = BusBuilder.Build(scene, "p1");
+            Bus = model is null ? BusBuilder.Build(scene, "p1") : BusBuilder.Build(scene, "p1", model);
             if (withControls)
             {
                 Controls = scene.CreateObject("control");

@@ -50,4 +50,22 @@ public class ParkingGuideTests
 
         Assert.Equal("0 m", run.Find("Distance").GetComponent<UiText>()!.Text);
     }
+
+    [Fact]
+    public void The_parking_inset_shows_within_15_m_of_the_bay_and_goes_once_parked()
+    {
+        var run = new LevelRun(1);
+        run.World.Host.Click("Select");
+        var inset = run.Find("Parking Inset").GetComponent<ParkingInset>()!;
+        run.World.Step();
+        Assert.False(inset.Showing);
+
+        run.ActiveBus().Inputs.Add(new Autopilot(AutopilotRoutes.For(run.Level)));
+        Assert.True(run.World.RunUntil(() => inset.Showing, 60 * 30));
+        var bus = run.ActiveBus().Transform.Position + run.ActiveBus().Transform.Forward * LevelRun.BodyOffset;
+        Assert.InRange(Vector2.Distance(new(bus.X, bus.Z), new(run.Level.Bay.Pose.X, run.Level.Bay.Pose.Z)), 14f, 15f);
+
+        Assert.True(run.World.RunUntil(() => run.Shows("levelcomplete"), 60 * 30));
+        Assert.False(inset.Showing);
+    }
 }
