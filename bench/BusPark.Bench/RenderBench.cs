@@ -65,8 +65,21 @@ internal static class RenderBench
             output.WriteLine($"| {view} | {level} | " + string.Join(" | ", PhaseClock.Names.Select(n => r[n + "-ms"].ToString("0.00", CultureInfo.InvariantCulture))) + " |");
     }
 
-    /// <summary>Runs one measurement in a child process of this benchmark and reads its figures.</summary>
+    /// <summary>
+    /// Runs one measurement in a child process of this benchmark and reads its figures. A child
+    /// that dies while its window opens (the software driver under a virtual display now and then
+    /// does, with or without the game) is run again, up to twice.
+    /// </summary>
     private static RenderResult? Child(TextWriter output, params string[] args)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var result = ChildOnce(output, attempt == 2, args);
+            if (result is not null || attempt == 2) return result;
+        }
+    }
+
+    private static RenderResult? ChildOnce(TextWriter output, bool last, string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -85,7 +98,7 @@ internal static class RenderBench
         var result = RenderResult.Parse(text);
         foreach (var line in text.Split('\n'))
             if (line.StartsWith("renderer ", StringComparison.Ordinal)) output.WriteLine(line.Trim());
-        if (result is null) output.WriteLine($"{string.Join(' ', args)}: no figures (exit {process.ExitCode}): {error.Result.Trim()}");
+        if (result is null && last) output.WriteLine($"{string.Join(' ', args)}: no figures (exit {process.ExitCode}): {error.Result.Trim()}");
         return result;
     }
 

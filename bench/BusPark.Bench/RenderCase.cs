@@ -6,7 +6,7 @@ internal sealed record RenderCase(string View, string Scene, int Skip, int Frame
     public static readonly RenderCase[] Game =
     [
         new("level 15", "demo15", 60, 1800, "level 15 driven along its route (the busiest level)"),
-        new("level 1 complete", "demo1", 1000, 300, "level 1's complete screen with its three picture-in-picture views"),
+        new("level 1 complete", "demo1", 1000, 300, "level 1's complete screen over the frozen level"),
         new("title", "Main", 60, 360, "the title screen"),
         new("level selection", "Levels", 60, 360, "the level selection"),
         new("garage", "gameplay", 60, 300, "the garage"),

@@ -2,5 +2,8 @@ using BusPark.Engine.Rendering;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>What the members of one merged mesh share: the texture, the lighting, the shadow, and the patch of ground they stand on.</summary>
-public readonly record struct BatchKey(TextureKind Texture, bool Unlit, bool CastsShadow, int CellX, int CellZ);
+/// <summary>
+/// What the members of one merged mesh share: the texture, the lighting, the shadow, the patch of
+/// ground they stand on, and whether they are flat paint on the ground (planes) or solid things.
+/// </summary>
+public readonly record struct BatchKey(TextureKind Texture, bool Unlit, bool CastsShadow, int CellX, int CellZ, bool Flat = false);

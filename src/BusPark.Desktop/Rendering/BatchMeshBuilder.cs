@@ -36,8 +36,8 @@ public static unsafe class BatchMeshBuilder
     private static SceneryBatch Merge(BatchKey key, List<TrackedRenderer> members, ShapeMeshes shapes, int vertices, int triangles)
     {
         var mesh = MeshUpload.Allocate(vertices, triangles, colors: true);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        var (min, max) = Bounds(members, shapes);
+        var origin = (min + max) / 2f;
         int v = 0, t = 0;
         foreach (var member in members)
         {
@@ -52,14 +52,12 @@ public static unsafe class BatchMeshBuilder
             {
                 var p = Vector3.Transform(g.Positions[i], model);
                 var n = Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix));
-                MeshUpload.Write(ref mesh, v + i, p, n, TexCoord(look, g.TexCoords[i], g.Normals[i], size));
+                MeshUpload.Write(ref mesh, v + i, p - origin, n, TexCoord(look, g.TexCoords[i], g.Normals[i], size));
                 int c = (v + i) * 4;
                 mesh.Colors[c] = color.R;
                 mesh.Colors[c + 1] = color.G;
                 mesh.Colors[c + 2] = color.B;
                 mesh.Colors[c + 3] = color.A;
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
             }
             for (int i = 0; i < g.Indices.Count; i++) mesh.Indices[t + i] = (ushort)(v + g.Indices[i]);
             v += g.VertexCount;
@@ -67,6 +65,23 @@ public static unsafe class BatchMeshBuilder
         }
         UploadMesh(ref mesh, false);
         return new SceneryBatch(key, mesh, min, max, members);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, ShapeMeshes shapes)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var member in members)
+        {
+            var model = WorldFrame.RaylibWorld(member.World);
+            foreach (var p in shapes.Far(member.Look.Shape).Positions)
+            {
+                var w = Vector3.Transform(p, model);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return (min, max);
     }
 
     /// <summary>The texture coordinate of a vertex with the material's tiling (and a box's faces kept in proportion).</summary>

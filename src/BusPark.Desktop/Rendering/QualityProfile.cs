@@ -20,6 +20,6 @@ public readonly record struct QualityProfile(
     {
         QualityLevel.Low => new(1024, 1, false, 1, false, false, 170f, 0.5f, 3),
         QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
-        _ => new(2048, 4, true, 2, true, false, 260f, 0.75f, 2),
+        _ => new(2048, 4, true, 1, true, false, 260f, 0.75f, 2),
     };
 }

@@ -37,12 +37,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasShadow;
     private long _frame;
 
-    public SceneRenderer()
+    /// <summary>A renderer that starts at <paramref name="level"/> (its shaders and shadow map are made for it at once).</summary>
+    public SceneRenderer(QualityLevel level)
     {
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
-        Apply(QualityLevel.Medium);
+        Apply(level);
     }
 
     public TextureLibrary Textures => _textures;
@@ -180,38 +181,57 @@ public sealed unsafe class SceneRenderer : IDisposable
         _hasShadow = true;
     }
 
+    /// <summary>
+    /// Solid things first (merged, then alone), so the ground they hide is skipped by the depth
+    /// test before it is shaded; then the flat ground layers, lowest first, and paint drawn alone;
+    /// then see-through materials over everything.
+    /// </summary>
     private void DrawRenderers(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
         _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
+        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
+        DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
+        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
+        if (!depthOnly)
+        {
+            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: false);
+            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: true);
+        }
+    }
+
+    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat)
+    {
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
+            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit))) continue;
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
-            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Matrix4x4.Identity, depthOnly);
+            var at = b.Origin;
+            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
         }
-        // Opaque first, then see-through materials over them.
-        for (int pass = 0; pass < 2; pass++)
+    }
+
+    private void DrawAlone(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool opaque, bool flat)
+    {
+        for (int i = 0; i < _alone.Count; i++)
         {
-            for (int i = 0; i < _alone.Count; i++)
-            {
-                var t = _alone[i];
-                var look = t.Look;
-                float alpha = look.Color.A;
-                if (alpha <= 0f || (pass == 0) != (alpha >= 1f)) continue;
-                if (depthOnly && (!look.CastsShadow || look.Unlit || alpha < 1f)) continue;
-                var world = t.World;
-                var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
-                float radius = BoundPerScale * MaxScale(world);
-                if (!frustum.Touches(centre, radius)) continue;
-                float distance = Vector3.Distance(eye, centre) - radius;
-                if (distance > reach && !t.Renderer.InSky) continue;
-                bool far = distance > ShapeMeshes.FarPerMetre * radius;
-                var m = t.Renderer.Material;
-                Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
-                    new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
-            }
+            var t = _alone[i];
+            var look = t.Look;
+            float alpha = look.Color.A;
+            if (alpha <= 0f || opaque != (alpha >= 1f) || flat != (look.Shape == Shape.Plane)) continue;
+            if (depthOnly && (!look.CastsShadow || look.Unlit)) continue;
+            var world = t.World;
+            var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
+            float radius = BoundPerScale * MaxScale(world);
+            if (!frustum.Touches(centre, radius)) continue;
+            float distance = Vector3.Distance(eye, centre) - radius;
+            if (distance > reach && !t.Renderer.InSky) continue;
+            bool far = distance > ShapeMeshes.FarPerMetre * radius;
+            var m = t.Renderer.Material;
+            Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
+                new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
         }
     }
 

@@ -3,9 +3,16 @@ using Raylib_cs;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>One merged mesh of static scenery, in raylib's world frame, with its bounds and members.</summary>
+/// <summary>
+/// One merged mesh of static scenery with its bounds and members, in raylib's world frame. Its
+/// vertices are kept relative to the centre of its bounds (the town lies kilometres from the
+/// origin, where single-precision world positions would make painted lines flicker into the road).
+/// </summary>
 public sealed class SceneryBatch(BatchKey key, Mesh mesh, Vector3 min, Vector3 max, List<TrackedRenderer> members)
 {
+    /// <summary>Where the mesh's own origin lies in the world: the centre of its bounds.</summary>
+    public Vector3 Origin => (Min + Max) / 2f;
+
     public BatchKey Key { get; } = key;
 
     public Mesh Mesh { get; } = mesh;

@@ -103,7 +103,8 @@ public sealed class SceneryBatcher : IDisposable
         return true;
     }
 
-    private static bool Mergeable(TrackedRenderer t) => !t.Lively && t.Look.Opaque;
+    // Sky renderers (clouds) stay alone: they are drawn at any distance, merged scenery only within the draw distance.
+    private static bool Mergeable(TrackedRenderer t) => !t.Lively && t.Look.Opaque && !t.Renderer.InSky;
 
     private void Rebuild()
     {
@@ -121,7 +122,8 @@ public sealed class SceneryBatcher : IDisposable
             t.InBatch = true;
         }
         foreach (var (key, list) in _groups) _build(key, list, _built);
-        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what it is painted on.
+        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what
+        // it is painted on even where the depth buffer cannot tell them apart in the distance.
         _batches.AddRange(_built.Where(IsFlat).OrderBy(b => b.Min.Y));
         _batches.AddRange(_built.Where(b => !IsFlat(b)));
         _built.Clear();
@@ -129,13 +131,13 @@ public sealed class SceneryBatcher : IDisposable
         Builds++;
     }
 
-    private static bool IsFlat(SceneryBatch b) => b.Max.Y - b.Min.Y < 0.01f;
+    private static bool IsFlat(SceneryBatch b) => b.Key.Flat;
 
     private static BatchKey KeyOf(TrackedRenderer t)
     {
         var p = new Vector3(t.World.M41, t.World.M42, t.World.M43);
         var look = t.Look;
-        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), look.Shape == Shape.Plane);
     }
 
     private void FreeBatches()

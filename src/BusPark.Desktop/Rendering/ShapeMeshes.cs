@@ -35,8 +35,8 @@ public sealed class ShapeMeshes : IDisposable
     /// <summary>The shape's geometry: the full one near, the coarse one far (also what the merged scenery uses).</summary>
     public static ShapeGeometry Geometry(Shape shape, bool far) => shape switch
     {
-        Shape.Cylinder => ShapeBuilder.Cylinder(far ? 10 : 16),
-        Shape.Wheel => ShapeBuilder.Cylinder(far ? 10 : 16).Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
+        Shape.Cylinder => ShapeBuilder.Cylinder(far ? 10 : 24),
+        Shape.Wheel => ShapeBuilder.Cylinder(far ? 10 : 24).Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
         Shape.Sphere => far ? ShapeBuilder.Sphere(8, 6) : ShapeBuilder.Sphere(12, 8),
         Shape.Cone => ShapeBuilder.Cone(far ? 10 : 16),
         Shape.Plane => ShapeBuilder.Plane(),

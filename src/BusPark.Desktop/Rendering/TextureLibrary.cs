@@ -9,7 +9,7 @@ namespace BusPark.Desktop.Rendering;
 /// The textures the game asks for by kind, generated once when the window opens. Each one tiles
 /// seamlessly and is drawn as made under a white material colour; other colours tint it.
 /// </summary>
-public sealed class TextureLibrary : IDisposable
+public sealed unsafe class TextureLibrary : IDisposable
 {
     private const int Size = 256;
     private const int AnisotropicFilter = 0x3000;
@@ -71,7 +71,7 @@ public sealed class TextureLibrary : IDisposable
         var image = GenImageColor(size, size, new RColor(0, 0, 0, 255));
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-                ImageDrawPixel(ref image, x, y, shade(x, y));
+                ((RColor*)image.Data)[y * size + x] = shade(x, y);
         return image;
     }
 
@@ -148,7 +148,7 @@ public sealed class TextureLibrary : IDisposable
                     {
                         float grain = 0.92f + 0.16f * noise.Hash(x, y);
                         int wx = ((x % Size) + Size) % Size;
-                        ImageDrawPixel(ref image, wx, y, Grey(grain, brick.R / 255f, brick.G / 255f, brick.B / 255f));
+                        ((RColor*)image.Data)[y * Size + wx] = Grey(grain, brick.R / 255f, brick.G / 255f, brick.B / 255f);
                     }
             }
         }

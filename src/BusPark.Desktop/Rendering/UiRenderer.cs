@@ -24,6 +24,7 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly bool _ownsFont;
     private readonly TextureLibrary _textures;
     private readonly Dictionary<UiText, Utf8Text> _texts = new(128);
+    private readonly OutlineCache _outlines;
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
@@ -32,6 +33,7 @@ public sealed unsafe class UiRenderer : IDisposable
         _font = FontLoader.Load(out string description);
         _ownsFont = _font.Texture.Id != GetFontDefault().Texture.Id;
         FontDescription = description;
+        _outlines = new OutlineCache(_font);
     }
 
     /// <summary>Which font the UI uses (a file path, or raylib's own font).</summary>
@@ -40,7 +42,11 @@ public sealed unsafe class UiRenderer : IDisposable
     public bool HasTrueTypeFont => _ownsFont;
 
     /// <summary>Forgets the texts of a scene that has been left.</summary>
-    public void Forget() => _texts.Clear();
+    public void Forget()
+    {
+        _texts.Clear();
+        _outlines.Clear();
+    }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -157,11 +163,10 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; bytes[i] != 0; i++) if (bytes[i] == (byte)'\n') lines++;
         float y = r.Y + (r.Height - lines * lineHeight) / 2f + (lineHeight - size) / 2f;
         var fill = SceneRenderer.ToRaylib(color);
-        var outline = new RColor(0, 0, 0, (int)(150 * color.A));
         float o = MathF.Max(1f, size * 0.045f);
         fixed (byte* start = bytes)
         {
-            int begin = 0;
+            int begin = 0, index = 0;
             while (true)
             {
                 int end = begin;
@@ -177,17 +182,12 @@ public sealed unsafe class UiRenderer : IDisposable
                     _ => r.X + (r.Width - measured.X) / 2f,
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (text.Outline)
-                {
-                    for (int dx = -1; dx <= 1; dx++)
-                        for (int dy = -1; dy <= 1; dy++)
-                            if (dx != 0 || dy != 0)
-                                DrawTextEx(_font, line, at + new Vector2(dx * o, dy * o + o * 0.5f), size, spacing, outline);
-                }
+                if (text.Outline) _outlines.Draw(text, index, line, at, size, spacing, o, color.A);
                 DrawTextEx(_font, line, at, size, spacing, fill);
                 start[end] = saved;
                 if (saved == 0) break;
                 begin = end + 1;
+                index++;
                 y += lineHeight;
             }
         }
@@ -206,6 +206,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _outlines.Dispose();
         if (_ownsFont) UnloadFont(_font);
     }
 }

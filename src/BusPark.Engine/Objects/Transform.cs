@@ -4,13 +4,16 @@ namespace BusPark.Engine.Objects;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, with the world pose derived
-/// from the chain of parents. World frame: y up, forward (0, 0, 1) at heading 0.
+/// from the chain of parents. World frame: y up, forward (0, 0, 1) at heading 0. The world matrix
+/// is kept and worked out again only after this transform or one of its parents changed.
 /// </summary>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -80,10 +83,13 @@ public sealed class Transform
     {
         get
         {
+            if (!_worldStale) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale)
                         * Matrix4x4.CreateFromQuaternion(_localRotation)
                         * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is { } p ? local * p.LocalToWorld : local;
+            _localToWorld = Parent is { } p ? local * p.LocalToWorld : local;
+            _worldStale = false;
+            return _localToWorld;
         }
     }
 
@@ -116,5 +122,21 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    private void Touch() => Version++;
+    private void Touch()
+    {
+        Version++;
+        MarkStale();
+    }
+
+    /// <summary>
+    /// Marks this world matrix and every descendant's as stale. A stale transform's descendants
+    /// are all stale already (working one out works out its parents first), so the walk stops there.
+    /// </summary>
+    private void MarkStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkStale();
+    }
 }

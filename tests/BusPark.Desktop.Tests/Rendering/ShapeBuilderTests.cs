@@ -46,7 +46,7 @@ public class ShapeBuilderTests
 
     [Theory]
     [InlineData(Shape.Sphere, 200, 90)]
-    [InlineData(Shape.Cylinder, 70, 45)]
+    [InlineData(Shape.Cylinder, 100, 45)]
     [InlineData(Shape.Cone, 40, 25)]
     public void Round_shapes_are_low_poly_and_coarser_in_the_distance(Shape shape, int nearMost, int farMost)
     {

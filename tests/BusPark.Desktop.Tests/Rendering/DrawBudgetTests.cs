@@ -1,0 +1,45 @@
+using System.Globalization;
+using BusPark.Desktop.Tests.Support;
+
+namespace BusPark.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The busiest level's frames stay within a budget of draw calls and triangles (main and shadow
+/// passes together) at every quality, so a change that undoes the merging or the culling shows here.
+/// Counts, not times: the same run gives the same numbers on any machine.
+/// </summary>
+public class DrawBudgetTests
+{
+    [WindowTheory]
+    [InlineData("low", 200, 350, 12000, 16000)]
+    [InlineData("medium", 200, 350, 12000, 16000)]
+    [InlineData("high", 220, 380, 14000, 18000)]
+    public void Level_15_draws_within_its_budget(string quality, int draws, int drawsMost, int triangles, int trianglesMost)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "buspark-budget-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A small window of the same shape: the counts depend on what the view sees, not on its pixels.
+            var run = BusParkProcess.Run(TimeSpan.FromMinutes(8),
+                "--scene", "demo15", "--frames", "300", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360",
+                "--quality", quality, "--frame-stats", "--data-dir", data);
+            Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
+            var figures = Figures(run.Output);
+            Assert.InRange(figures["draws"], 1, draws);
+            Assert.InRange(figures["draws-max"], 1, drawsMost);
+            Assert.InRange(figures["triangles"], 1, triangles);
+            Assert.InRange(figures["triangles-max"], 1, trianglesMost);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static Dictionary<string, double> Figures(string output)
+    {
+        string line = output.Split('\n').Single(l => l.StartsWith("frame-stats ", StringComparison.Ordinal));
+        return line.Trim().Split(' ').Skip(1).Select(p => p.Split('='))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+    }
+}
