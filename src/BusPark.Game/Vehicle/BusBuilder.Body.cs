@@ -61,7 +61,6 @@ public static partial class BusBuilder
     {
         Span(model, "arch well", new Vector3(-W / 2f + 0.62f, 0.25f, z - Arch), new Vector3(W / 2f - 0.62f, ArchTop, z + Arch), DarkGrey);
         Box(model, "arch lip", new Vector3(0f, ArchTop - 0.02f, z), new Vector3(W + 0.01f, 0.06f, 2f * Arch + 0.06f), DarkGrey);
-        Span(model, "arch roof", new Vector3(-W / 2f + 0.02f, ArchTop - 0.06f, z - Arch), new Vector3(W / 2f - 0.02f, ArchTop - 0.04f, z + Arch), DarkGrey);
     }
 
     /// <summary>The model's bands along the sides, broken by the arches where they run low.</summary>
@@ -95,7 +94,6 @@ public static partial class BusBuilder
         {
             float x = s * (W / 2f - 0.015f);
             Box(model, "side glass", new Vector3(x, (y0 + y1) / 2f, Mid), new Vector3(0.03f, y1 - y0, Len - 2f * rc), Glass);
-            Box(model, "window sill", new Vector3(s * (W / 2f - 0.01f), y0 + 0.03f, Mid), new Vector3(0.045f, 0.06f, Len - 2f * rc), look.Frame);
             foreach (float z in look.PillarsZ)
                 if (!InDoor(look, z))
                     Box(model, "pillar", new Vector3(s * (W / 2f - 0.02f), (y0 + y1) / 2f, z), new Vector3(0.05f, y1 - y0, 0.13f), look.Frame);

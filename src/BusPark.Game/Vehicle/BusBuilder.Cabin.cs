@@ -34,7 +34,7 @@ public static partial class BusBuilder
     {
         var cabin = model.CreateChild("interior");
         float belt = look.BeltLineM;
-        for (float z = Rear + 0.7f; z < Front - 2.3f; z += 1.05f)
+        for (float z = Rear + 0.7f; z < Front - 2.3f; z += 1.6f)
             for (int s = -1; s <= 1; s += 2)
                 if (s < 0 || !InDoor(look, z))
                     Box(cabin, "seat back", new Vector3(s * 0.72f, belt - 0.05f, z), new Vector3(0.9f, 0.8f, 0.12f), look.Seats);

@@ -35,9 +35,8 @@ public static partial class BusBuilder
         float face = side * (width / 2f + 0.005f);
         Part(spin, "rim", new Vector3(face - side * 0.01f, 0f, 0f), new Vector3(0.02f, d * 0.62f, d * 0.62f), Hub, Shape.Wheel);
         if (!detail) return spin;
-        Part(spin, "hub cap", new Vector3(face, 0f, 0f), new Vector3(0.02f, d * 0.22f, d * 0.22f), DarkGrey, Shape.Wheel);
-        Box(spin, "spoke", new Vector3(face, 0f, 0f), new Vector3(0.012f, d * 0.56f, 0.06f), DarkGrey);
-        Box(spin, "spoke", new Vector3(face, 0f, 0f), new Vector3(0.012f, 0.06f, d * 0.56f), DarkGrey);
+        // One bar across the rim, so its turning shows.
+        Box(spin, "spoke", new Vector3(face, 0f, 0f), new Vector3(0.012f, d * 0.56f, 0.08f), DarkGrey);
         return spin;
     }
 

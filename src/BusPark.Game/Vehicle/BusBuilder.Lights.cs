@@ -21,13 +21,12 @@ public static partial class BusBuilder
             }
         for (int s = -1; s <= 1; s += 2)
         {
-            Box(model, "headlight housing", new Vector3(s * 0.9f, 0.8f, Front + 0.005f), new Vector3(0.56f, 0.24f, 0.03f), DarkGrey);
             Box(model, "headlight", new Vector3(s * 0.9f, 0.8f, Front + 0.02f), new Vector3(0.46f, 0.15f, 0.02f), HeadLight, unlit: true);
             AddMirror(model, look, s);
         }
         Box(model, "front bumper", new Vector3(0f, 0.42f, Front - 0.04f), new Vector3(W - 0.06f, 0.26f, 0.12f), DarkGrey);
         Box(model, "number plate", new Vector3(0f, 0.44f, Front + 0.03f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
-        if (detail) Box(model, "plate digits", new Vector3(0f, 0.44f, Front + 0.042f), new Vector3(0.40f, 0.05f, 0.005f), DarkGrey);
+
     }
 
     /// <summary>A mirror on an arm ahead of the front corner (it stands out of the hull, above the obstacles).</summary>

@@ -120,7 +120,10 @@ public static partial class BusBuilder
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = centre;
         o.Transform.LocalScale = size;
-        o.AddComponent(new MeshRenderer { Shape = shape, Material = new Material { Color = colour, Unlit = unlit }, CastsShadow = colour.A >= 1f });
+        o.AddComponent(new MeshRenderer { Shape = shape, Material = new Material { Color = colour, Unlit = unlit }, CastsShadow = colour.A >= 1f && CastsShadow(size) });
         return o;
     }
+
+    /// <summary>Only the big pieces (panels, roof, tyres) cast the bus's shadow: the small ones would not change it, and each costs a draw.</summary>
+    private static bool CastsShadow(Vector3 size) => MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 0.25f && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) >= 0.5f;
 }

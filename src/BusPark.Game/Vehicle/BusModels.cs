@@ -17,7 +17,7 @@ public static class BusModels
         WindowTopM = 2.45f,
         RoofRoundM = 0.22f,
         CornerRoundM = 0.10f,
-        PillarsZ = [-2.6f, -1.7f, -0.8f, 0.1f, 1.0f, 1.9f, 2.8f, 3.7f, 4.6f, 5.5f, 6.4f],
+        PillarsZ = [-2.6f, -1.25f, 0.1f, 1.45f, 2.8f, 4.15f, 5.5f],
         DoorsZ = [7.55f],
         DoorWidthM = 1.0f,
         Frame = Black,
@@ -26,7 +26,7 @@ public static class BusModels
         Stripe = Black,
         StripeY = 0.72f,
         StripeHeightM = 0.07f,
-        StripeCount = 3,
+        StripeCount = 2,
         SchoolLamps = true,
         Sign = new(0.10f, 0.10f, 0.10f, 1f),
     };

@@ -100,7 +100,7 @@ public static class TownDressing
     {
         var o = Scenery.Group(parent, "lamp post");
         o.Transform.LocalPosition = at;
-        Scenery.Shape(o, "post", Shape.Cylinder, new Vector3(0f, 3.5f, 0f), new Vector3(0.16f, 7f, 0.16f), Steel);
+        Scenery.Box(o, "post", new Vector3(0f, 3.5f, 0f), new Vector3(0.16f, 7f, 0.16f), Steel);
         Scenery.Box(o, "arm", new Vector3(-0.7f, 6.95f, 0f), new Vector3(1.5f, 0.1f, 0.1f), Steel);
         Scenery.Box(o, "lamp", new Vector3(-1.35f, 6.85f, 0f), new Vector3(0.6f, 0.14f, 0.3f), Lamp, unlit: true, shadow: false);
     }
@@ -109,7 +109,7 @@ public static class TownDressing
     {
         var o = Scenery.Group(parent, "street tree");
         o.Transform.LocalPosition = at;
-        Scenery.Shape(o, "trunk", Shape.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), Color.FromBytes(110, 78, 52));
+        Scenery.Box(o, "trunk", new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Color.FromBytes(110, 78, 52));
         var crown = Scenery.Group(o, "crown pivot");
         crown.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
         Scenery.Shape(crown, "crown", Shape.Sphere, new Vector3(0f, 1.3f, 0f), new Vector3(2.8f, 2.8f, 2.8f), Color.FromBytes(70, 146, 72));
@@ -133,8 +133,8 @@ public static class TownDressing
     {
         var o = Scenery.Group(parent, "road sign");
         o.Transform.LocalPosition = at;
-        Scenery.Shape(o, "sign post", Shape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.08f, 2.4f, 0.08f), Steel);
-        Scenery.Shape(o, "sign", Shape.Wheel, new Vector3(0f, 2.5f, 0f), new Vector3(0.05f, 0.7f, 0.7f), face);
+        Scenery.Box(o, "sign post", new Vector3(0f, 1.2f, 0f), new Vector3(0.08f, 2.4f, 0.08f), Steel);
+        Scenery.Box(o, "sign", new Vector3(0f, 2.5f, 0f), new Vector3(0.05f, 0.7f, 0.7f), face);
         Scenery.Box(o, "sign bar", new Vector3(0.03f, 2.5f, 0f), new Vector3(0.02f, 0.1f, 0.45f), Color.White, unlit: true, shadow: false);
     }
 
@@ -161,15 +161,14 @@ public static class TownDressing
         sky.Transform.LocalPosition = new Vector3(map.Drivable.Pose.X, 0f, map.Drivable.Pose.Z);
         // Far round the town, high up; they belong to the sky, so every quality level draws them.
         var drift = sky.AddComponent<CloudDrift>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 9; i++)
         {
-            float angle = i * 30f * MathF.PI / 180f, radius = 230f + (i * 53 % 5) * 30f;
+            float angle = i * 40f * MathF.PI / 180f, radius = 230f + (i * 53 % 5) * 30f;
             var cloud = Scenery.Group(sky, "cloud");
             cloud.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 55f + (i * 37 % 4) * 14f, MathF.Cos(angle) * radius);
             float s = 1f + (i % 3) * 0.35f;
-            Puff(cloud, Vector3.Zero, new Vector3(46f, 13f, 24f) * s, Cloud);
-            Puff(cloud, new Vector3(16f, 5f, 3f) * s, new Vector3(26f, 14f, 18f) * s, Cloud);
-            Puff(cloud, new Vector3(-15f, -2f, -2f) * s, new Vector3(28f, 10f, 18f) * s, CloudShade);
+            // One puff each: every cloud is a draw call of its own, as it moves.
+            Puff(cloud, Vector3.Zero, new Vector3(52f, 14f, 26f) * s, i % 2 == 0 ? Cloud : CloudShade);
             drift.Clouds.Add(cloud.Transform);
         }
     }
