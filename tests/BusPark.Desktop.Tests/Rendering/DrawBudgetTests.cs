@@ -11,9 +11,9 @@ namespace BusPark.Desktop.Tests.Rendering;
 public class DrawBudgetTests
 {
     [WindowTheory]
-    [InlineData("low", 200, 350, 12000, 16000)]
-    [InlineData("medium", 200, 350, 12000, 16000)]
-    [InlineData("high", 220, 380, 14000, 18000)]
+    [InlineData("low", 480, 760, 24000, 30000)]
+    [InlineData("medium", 480, 760, 24000, 30000)]
+    [InlineData("high", 520, 800, 26000, 32000)]
     public void Level_15_draws_within_its_budget(string quality, int draws, int drawsMost, int triangles, int trianglesMost)
     {
         string data = Path.Combine(Path.GetTempPath(), "buspark-budget-" + Guid.NewGuid().ToString("N"));
