@@ -106,7 +106,7 @@ public static class TownScenery
                     Building(solid, b, Facades[facade++ % Facades.Length]);
                     break;
                 case BlockerKind.Tree:
-                    Tree(solid, b, sway);
+                    Tree(solid, b);
                     break;
                 case BlockerKind.Kerb:
                     Scenery.Block(solid, b.Name, b.Footprint, b.Height, Kerb);
@@ -152,7 +152,8 @@ public static class TownScenery
             Scenery.Shape(o, b.Name + " water tank", Shape.Cylinder, new Vector3(-w * 0.25f, b.Height + 1.4f, l * 0.2f), new Vector3(2.4f, 2.2f, 2.4f), Color.FromBytes(120, 96, 80));
     }
 
-    private static void Tree(GameObject parent, TownBlocker b, TreeSway sway)
+    /// <summary>A tree in the yard. It stands still, so the window draws it with the other still scenery; the street trees outside sway.</summary>
+    private static void Tree(GameObject parent, TownBlocker b)
     {
         var o = parent.CreateChild(b.Name);
         o.Tag = Tags.Hit;
@@ -163,7 +164,6 @@ public static class TownScenery
         crown.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
         Scenery.Shape(crown, "crown", Shape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3.6f, 3.4f, 3.6f), Leaves);
         Scenery.Shape(crown, "crown top", Shape.Sphere, new Vector3(0.3f, 2.9f, -0.2f), new Vector3(2.4f, 2.2f, 2.4f), Leaves.Scale(1.1f));
-        sway.Crowns.Add(crown.Transform);
     }
 
     private static void FenceRing(GameObject parent, TownBlocker b)

@@ -11,18 +11,20 @@ public static class BusParkProcess
     /// Runs the game. A start the X server refused (a loaded shared display: the game says it could
     /// not open a window and exits 1) is tried again, twice at most.
     /// </summary>
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => RunWith(new Dictionary<string, string>(), timeout, args);
+
+    /// <summary>Runs the game with these environment variables changed (a display of its own, say); a refused start is tried again too.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
     {
         for (int attempt = 1; ; attempt++)
         {
-            var result = RunWith(new Dictionary<string, string>(), timeout, args);
+            var result = RunOnce(environment, timeout, args);
             if (attempt == 3 || result.ExitCode != 1 || !result.Error.Contains("Could not open a window", StringComparison.Ordinal)) return result;
             Thread.Sleep(500);
         }
     }
 
-    /// <summary>Runs the game with these environment variables changed (a display of its own, say).</summary>
-    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
+    private static Result RunOnce(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "BusPark.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

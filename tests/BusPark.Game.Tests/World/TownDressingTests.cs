@@ -37,7 +37,7 @@ public class TownDressingTests
     {
         var (world, town) = Town();
         var cloud = town.Find("cloud")!.Transform;
-        var crown = town.Find("crown pivot")!.Transform;
+        var crown = town.Find("street tree")!.Find("crown pivot")!.Transform;
         float x = cloud.LocalPosition.X;
         var lean = crown.LocalRotation;
 
