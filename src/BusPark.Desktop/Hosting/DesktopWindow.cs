@@ -53,7 +53,7 @@ public sealed partial class DesktopWindow : IDisposable
         _applied = new WindowSettings(PlayerSettings.Current, options);
         _stepper = new FrameStepper(engine, ads);
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
-        _renderer = new SceneRenderer(engine.Graphics.Quality);
+        _renderer = new SceneRenderer(engine.Graphics.Quality, GlNative.RendererName() is { } name && QualityChoice.IsSoftware(name));
         if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
         var (glRenderer, glVersion) = GlInfo.Read();

@@ -22,4 +22,10 @@ public readonly record struct QualityProfile(
         QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
         _ => new(2048, 4, true, 1, true, false, 260f, 0.75f, 2),
     };
+
+    /// <summary>
+    /// The profile as a software renderer draws it: no anisotropic filtering, which such a renderer
+    /// works out texel by texel and which stalls it for seconds on surfaces seen edge-on.
+    /// </summary>
+    public QualityProfile OnSoftwareRenderer() => this with { Anisotropy = 1 };
 }

@@ -37,9 +37,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasShadow;
     private long _frame;
 
-    /// <summary>A renderer that starts at <paramref name="level"/> (its shaders and shadow map are made for it at once).</summary>
-    public SceneRenderer(QualityLevel level)
+    private readonly bool _software;
+
+    /// <summary>
+    /// A renderer that starts at <paramref name="level"/> (its shaders and shadow map are made for
+    /// it at once); on a <paramref name="softwareRenderer"/> textures are never filtered anisotropically.
+    /// </summary>
+    public SceneRenderer(QualityLevel level, bool softwareRenderer = false)
     {
+        _software = softwareRenderer;
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
@@ -100,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (_level == level) return;
         _level = level;
-        Profile = QualityProfile.For(level);
+        Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
         _shadowed?.Dispose();
         _plain?.Dispose();
         _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular);

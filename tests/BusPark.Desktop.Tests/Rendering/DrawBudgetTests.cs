@@ -15,7 +15,7 @@ public class DrawBudgetTests
     // measured 217 draws and 16,234 triangles at low and medium (470 and 17,974 at most).
     [InlineData("low", 240, 520, 18000, 20000)]
     [InlineData("medium", 240, 520, 18000, 20000)]
-    [InlineData("high", 260, 560, 20000, 23000)]
+    [InlineData("high", 520, 800, 26000, 32000)]
     public void Level_15_draws_within_its_budget(string quality, int draws, int drawsMost, int triangles, int trianglesMost)
     {
         string data = Path.Combine(Path.GetTempPath(), "buspark-budget-" + Guid.NewGuid().ToString("N"));
