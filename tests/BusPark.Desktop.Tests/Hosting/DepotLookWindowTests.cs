@@ -7,17 +7,6 @@ public class DepotLookWindowTests
     /// <summary>A cloud: near white, a little blue from the haze, never the pure white of the HUD's text.</summary>
     private static bool Cloudy(int r, int g, int b) => r is > 185 and < 252 && g > 210 && b > 235 && b - r < 60;
 
-    /// <summary>Runs the game on a new virtual display; a start the display refused is tried again on another, twice at most.</summary>
-    private static BusParkProcess.Result OnOwnDisplay(params string[] args)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            using var display = new PrivateDisplay();
-            var run = BusParkProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" }, TimeSpan.FromMinutes(4), args);
-            if (attempt == 3 || run.ExitCode != 1 || !run.Error.Contains("Could not open a window", StringComparison.Ordinal)) return run;
-        }
-    }
-
     /// <summary>On a display of its own: a window that loses the focus to another test's window would pause the level.</summary>
     [XvfbFact]
     public void Clouds_float_in_the_sky_over_the_depot_on_the_cone_slalom()
@@ -26,7 +15,7 @@ public class DepotLookWindowTests
         string shot = Path.Combine(folder, "slalom.png");
         try
         {
-            var run = OnOwnDisplay("--scene", "demo5", "--frames", "700", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360", "--screenshot", shot,
+            var run = BusParkProcess.RunOnOwnDisplay(TimeSpan.FromMinutes(4), "--scene", "demo5", "--frames", "700", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360", "--screenshot", shot,
                 "--data-dir", Path.Combine(folder, "data"));
             Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
             var picture = Picture.Load(shot);

@@ -70,7 +70,7 @@ public sealed class ReleaseWindowTests : IDisposable
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             log = Finish(game, TimeSpan.FromMinutes(1));
             // A start the X server refused (a loaded machine) is tried again, twice at most.
-            if (attempt == 3 || !log.Contains("Could not open a window", StringComparison.Ordinal)) break;
+            if (attempt == 3 || !BusParkProcess.Refused(log)) break;
             game.Dispose();
         }
         using var _ = game;

@@ -11,20 +11,31 @@ public static class BusParkProcess
     /// Runs the game. A start the X server refused (a loaded shared display: the game says it could
     /// not open a window and exits 1) is tried again, twice at most.
     /// </summary>
-    public static Result Run(TimeSpan timeout, params string[] args) => RunWith(new Dictionary<string, string>(), timeout, args);
+    public static Result Run(TimeSpan timeout, params string[] args) => Retried(() => RunWith(new Dictionary<string, string>(), timeout, args));
 
-    /// <summary>Runs the game with these environment variables changed (a display of its own, say); a refused start is tried again too.</summary>
-    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
+    /// <summary>Runs the game on a new virtual display of its own; a refused start is tried again on another.</summary>
+    public static Result RunOnOwnDisplay(TimeSpan timeout, params string[] args)
+        => Retried(() =>
+        {
+            using var display = new PrivateDisplay();
+            return RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" }, timeout, args);
+        });
+
+    /// <summary>True when the game's log says the X server refused its window (a loaded display), so the start may be tried again.</summary>
+    public static bool Refused(string error) => error.Contains("Could not open a window", StringComparison.Ordinal);
+
+    private static Result Retried(Func<Result> run)
     {
         for (int attempt = 1; ; attempt++)
         {
-            var result = RunOnce(environment, timeout, args);
-            if (attempt == 3 || result.ExitCode != 1 || !result.Error.Contains("Could not open a window", StringComparison.Ordinal)) return result;
+            var result = run();
+            if (attempt == 3 || result.ExitCode != 1 || !Refused(result.Error)) return result;
             Thread.Sleep(500);
         }
     }
 
-    private static Result RunOnce(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, string[] args)
+    /// <summary>Runs the game once with these environment variables changed (a display that refuses windows, say).</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "BusPark.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
