@@ -4,14 +4,11 @@ using static Raylib_cs.Raylib;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Finds a TrueType font on the system and loads it large with mipmaps, so text stays crisp at any
-/// window size. Falls back to raylib's own font when none is found.
+/// Finds a TrueType font on the system and rasterises it at a pixel size (see <see cref="FontSource"/>,
+/// which keeps one such atlas per size drawn).
 /// </summary>
 public static class FontLoader
 {
-    /// <summary>The size glyphs are rasterised at; drawn smaller, trilinear filtering keeps them smooth.</summary>
-    public const int BaseSize = 96;
-
     private static readonly string[] Preferred =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -77,22 +74,28 @@ public static class FontLoader
         return list.ToArray();
     }
 
-    public static Font Load(out string description)
+    /// <summary>
+    /// Rasterises the font file's bytes at one pixel size (bilinear filtered, since it is drawn at
+    /// that size); null when the bytes give no usable font.
+    /// </summary>
+    public static unsafe Font? Load(byte[] data, string path, int pixelSize, int[] codepoints)
     {
-        string? path = FindFontFile();
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
-            {
-                GenTextureMipmaps(ref font.Texture);
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                description = path;
-                return font;
-            }
-        }
-        description = "raylib's built-in font (no TrueType font found)";
-        return GetFontDefault();
+        Font font;
+        sbyte* type = stackalloc sbyte[8];
+        WriteExtension(path, type);
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            font = LoadFontFromMemory(type, bytes, data.Length, pixelSize, points, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id) return null;
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>The file's extension as raylib reads the font type (".ttf" or ".otf"), zero-terminated.</summary>
+    private static unsafe void WriteExtension(string path, sbyte* into)
+    {
+        string ext = Path.GetExtension(path).ToLowerInvariant() is ".otf" ? ".otf" : ".ttf";
+        for (int i = 0; i < ext.Length; i++) into[i] = (sbyte)ext[i];
+        into[ext.Length] = 0;
     }
 }

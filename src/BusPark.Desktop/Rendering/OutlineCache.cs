@@ -7,22 +7,26 @@ using RColor = Raylib_cs.Color;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The dark outline of outlined texts, drawn once per line into a texture of its own (its eight
-/// offset copies composited as they would be on screen) and drawn from there as one quad each
-/// frame until the line's text or size changes. The fill is still drawn on top every frame.
+/// The dark outline of outlined texts, drawn once per line into a texture of its own and drawn
+/// from there as one quad each frame until the line's text or size changes. The outline is the
+/// line's own glyphs (the same size's atlas) shifted round a circle, as many shifts as keep its
+/// rim round at that size, merged by their greatest coverage so it has one even strength with a
+/// soft edge. The fill is still drawn on top every frame.
 /// </summary>
-public sealed unsafe class OutlineCache : IDisposable
+public sealed class OutlineCache : IDisposable
 {
-    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-    private const byte OutlineAlpha = 150;
+    private const int Max = 0x8008, One = 1;
 
-    private readonly Font _font;
+    /// <summary>How dark the outline is drawn over the picture.</summary>
+    private const float Strength = 0.8f;
+
+    /// <summary>How far (in pixels) the rim may fall inside the true circle between two shifts.</summary>
+    private const float RimError = 0.2f;
+
     private readonly Dictionary<(UiText Owner, int Line), Entry> _entries = new(64);
 
-    public OutlineCache(Font font) => _font = font;
-
     /// <summary>Draws the outline of one line of text placed at <paramref name="at"/>, faded by <paramref name="alpha"/>.</summary>
-    public void Draw(UiText owner, int line, sbyte* text, Vector2 at, float size, float spacing, float offset, float alpha)
+    public void Draw(UiText owner, int line, ReadOnlySpan<char> text, Vector2 at, FontAtlas font, float offset, float alpha)
     {
         if (!_entries.TryGetValue((owner, line), out var entry))
         {
@@ -30,9 +34,17 @@ public sealed unsafe class OutlineCache : IDisposable
             _entries[(owner, line)] = entry;
         }
         int pad = (int)MathF.Ceiling(offset) + 1;
-        if (!entry.Holds(text, size)) Render(entry, text, size, spacing, offset, pad);
-        var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
+        if (!entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
+        var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * Strength * 255f + 0.5f));
         DrawTextureRec(entry.Target.Texture, new Rectangle(0, 0, entry.Width, -entry.Height), at - new Vector2(pad, pad), tint);
+    }
+
+    /// <summary>How many shifts round the circle keep a rim of radius <paramref name="offset"/> round.</summary>
+    public static int Shifts(float offset)
+    {
+        if (offset <= RimError) return 8;
+        float half = MathF.Acos(1f - RimError / offset);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / half), 8, 48);
     }
 
     /// <summary>Frees the outlines of a scene that has been left.</summary>
@@ -43,12 +55,11 @@ public sealed unsafe class OutlineCache : IDisposable
         _entries.Clear();
     }
 
-    private void Render(Entry entry, sbyte* text, float size, float spacing, float offset, int pad)
+    private static void Render(Entry entry, ReadOnlySpan<char> text, FontAtlas font, bool tabular, float offset, int pad)
     {
-        entry.Keep(text, size);
-        var measured = MeasureTextEx(_font, text, size, spacing);
-        int width = (int)MathF.Ceiling(measured.X) + pad * 2;
-        int height = (int)MathF.Ceiling(measured.Y + offset * 0.5f) + pad * 2;
+        entry.Keep(text, font.Size);
+        int width = (int)MathF.Ceiling(font.Measure(text, tabular)) + pad * 2;
+        int height = (int)MathF.Ceiling(font.Size * 1.15f + offset * 0.5f) + pad * 2;
         if (entry.Target.Id == 0 || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
         {
             if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
@@ -58,15 +69,17 @@ public sealed unsafe class OutlineCache : IDisposable
         entry.Height = height;
         BeginTextureMode(entry.Target);
         ClearBackground(new RColor(0, 0, 0, 0));
-        // Alpha composited as over a picture (1 - (1 - a)^n where copies overlap), colour black.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        // Black everywhere; the alpha is the most any shifted copy covers.
+        Rlgl.SetBlendFactorsSeparate(One, One, One, One, Max, Max);
         BeginBlendMode(BlendMode.CustomSeparate);
-        var outline = new RColor((byte)0, (byte)0, (byte)0, OutlineAlpha);
         int flip = entry.Target.Texture.Height - height; // the texture's rows run bottom-up; draw into its last rows
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
-                if (dx != 0 || dy != 0)
-                    DrawTextEx(_font, text, new Vector2(pad + dx * offset, flip + pad + dy * offset + offset * 0.5f), size, spacing, outline);
+        var origin = new Vector2(pad, flip + pad + offset * 0.5f);
+        int shifts = Shifts(offset);
+        for (int i = 0; i < shifts; i++)
+        {
+            float angle = i * MathF.Tau / shifts;
+            font.DrawLine(text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, tabular, RColor.Black);
+        }
         EndBlendMode();
         EndTextureMode();
     }
@@ -75,29 +88,21 @@ public sealed unsafe class OutlineCache : IDisposable
 
     private sealed class Entry
     {
-        private byte[] _text = new byte[32];
+        private char[] _text = new char[32];
         private int _length = -1;
-        private float _size;
+        private int _size;
 
         public RenderTexture2D Target;
         public int Width, Height;
 
-        public bool Holds(sbyte* text, float size)
-        {
-            if (size != _size || _length < 0) return false;
-            int i = 0;
-            for (; text[i] != 0; i++)
-                if (i >= _length || (byte)text[i] != _text[i]) return false;
-            return i == _length;
-        }
+        public bool Holds(ReadOnlySpan<char> text, int size)
+            => size == _size && _length == text.Length && text.SequenceEqual(_text.AsSpan(0, _length));
 
-        public void Keep(sbyte* text, float size)
+        public void Keep(ReadOnlySpan<char> text, int size)
         {
-            int n = 0;
-            while (text[n] != 0) n++;
-            if (_text.Length < n) _text = new byte[n * 2];
-            for (int i = 0; i < n; i++) _text[i] = (byte)text[i];
-            _length = n;
+            if (_text.Length < text.Length) _text = new char[text.Length * 2];
+            text.CopyTo(_text);
+            _length = text.Length;
             _size = size;
         }
     }

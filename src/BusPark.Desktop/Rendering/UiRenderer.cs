@@ -16,37 +16,28 @@ namespace BusPark.Desktop.Rendering;
 /// Buttons show hover (lighter) and press (darker and a little smaller) states. An image with an
 /// icon draws the icon alone, in the image's colour.
 /// </summary>
-public sealed unsafe class UiRenderer : IDisposable
+public sealed class UiRenderer : IDisposable
 {
     private const float PressScale = 0.94f;
 
-    private readonly Font _font;
-    private readonly bool _ownsFont;
     private readonly TextureLibrary _textures;
-    private readonly Dictionary<UiText, Utf8Text> _texts = new(128);
-    private readonly OutlineCache _outlines;
+    private readonly OutlineCache _outlines = new();
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
     {
         _textures = textures;
-        _font = FontLoader.Load(out string description);
-        _ownsFont = _font.Texture.Id != GetFontDefault().Texture.Id;
-        FontDescription = description;
-        _outlines = new OutlineCache(_font);
+        Fonts = new FontSource();
     }
+
+    /// <summary>The UI's font at the sizes drawn; the ad overlay draws with it too.</summary>
+    public FontSource Fonts { get; }
 
     /// <summary>Which font the UI uses (a file path, or raylib's own font).</summary>
-    public string FontDescription { get; }
-
-    public bool HasTrueTypeFont => _ownsFont;
+    public string FontDescription => Fonts.Description;
 
     /// <summary>Forgets the texts of a scene that has been left.</summary>
-    public void Forget()
-    {
-        _texts.Clear();
-        _outlines.Clear();
-    }
+    public void Forget() => _outlines.Clear();
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -101,20 +92,8 @@ public sealed unsafe class UiRenderer : IDisposable
             DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
             return;
         }
-        if (image.Roundness > 0f)
-        {
-            float roundness = Math.Clamp(image.Roundness, 0f, 1f);
-            if (color.A > 0.5f)
-            {
-                var shadow = new Rectangle(r.X, r.Y + 3f * _scale, r.Width, r.Height);
-                DrawRectangleRounded(shadow, roundness, 0, new RColor(0, 0, 0, (int)(60 * color.A)));
-            }
-            DrawRectangleRounded(r, roundness, 0, c);
-        }
-        else
-        {
-            DrawRectangleRec(r, c);
-        }
+        if (image.Roundness > 0f) PanelPainter.Panel(r, image.Roundness, c, _scale, shadow: color.A > 0.5f);
+        else DrawRectangleRec(r, c);
     }
 
     /// <summary>A convex polygon as a fan of triangles, each turned to the winding raylib fills.</summary>
@@ -141,7 +120,7 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         float gap = 4f * _scale, thick = MathF.Max(2f, 4f * _scale);
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
-        DrawRectangleRoundedLinesEx(ring, Math.Clamp(roundness, 0.15f, 1f), 12, thick, new RColor(255, 214, 80, 255));
+        PanelPainter.Ring(ring, Math.Clamp(roundness, 0.15f, 1f), thick, new RColor(255, 214, 80, 255));
     }
 
     private void DrawText(UiText text, Rectangle r, float k, UiButton? button)
@@ -150,46 +129,32 @@ public sealed unsafe class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(s)) return;
         var color = StateColor(text.Color, button, textOnly: true);
         if (color.A <= 0f) return;
-        if (!_texts.TryGetValue(text, out var utf8))
-        {
-            utf8 = new Utf8Text();
-            _texts[text] = utf8;
-        }
-        byte[] bytes = utf8.Bytes(s);
-        float size = MathF.Max(1f, text.FontSize * _scale * k);
-        float spacing = size * 0.02f;
+        var font = Fonts.For(text.FontSize * _scale * k);
+        float size = font.Size;
         float lineHeight = size * 1.15f;
         int lines = 1;
-        for (int i = 0; bytes[i] != 0; i++) if (bytes[i] == (byte)'\n') lines++;
+        foreach (char c in s) if (c == '\n') lines++;
         float y = r.Y + (r.Height - lines * lineHeight) / 2f + (lineHeight - size) / 2f;
         var fill = SceneRenderer.ToRaylib(color);
         float o = MathF.Max(1f, size * 0.045f);
-        fixed (byte* start = bytes)
+        var rest = s.AsSpan();
+        for (int index = 0; ; index++)
         {
-            int begin = 0, index = 0;
-            while (true)
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            float width = font.Measure(line, text.Tabular);
+            float x = text.Align switch
             {
-                int end = begin;
-                while (start[end] != 0 && start[end] != (byte)'\n') end++;
-                byte saved = start[end];
-                start[end] = 0;
-                var line = (sbyte*)(start + begin);
-                var measured = MeasureTextEx(_font, line, size, spacing);
-                float x = text.Align switch
-                {
-                    TextAlign.Left => r.X,
-                    TextAlign.Right => r.X + r.Width - measured.X,
-                    _ => r.X + (r.Width - measured.X) / 2f,
-                };
-                var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (text.Outline) _outlines.Draw(text, index, line, at, size, spacing, o, color.A);
-                DrawTextEx(_font, line, at, size, spacing, fill);
-                start[end] = saved;
-                if (saved == 0) break;
-                begin = end + 1;
-                index++;
-                y += lineHeight;
-            }
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.Outline) _outlines.Draw(text, index, line, at, font, o, color.A);
+            font.DrawLine(line, at, text.Tabular, fill);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+            y += lineHeight;
         }
     }
 
@@ -207,6 +172,6 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         _outlines.Dispose();
-        if (_ownsFont) UnloadFont(_font);
+        Fonts.Dispose();
     }
 }

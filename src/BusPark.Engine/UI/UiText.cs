@@ -16,4 +16,7 @@ public sealed class UiText : Component
 
     /// <summary>Draw a soft dark outline so the text reads on any background.</summary>
     public bool Outline { get; set; } = true;
+
+    /// <summary>Give every digit the room of the widest one, so a clock or a counter keeps its width as its digits change.</summary>
+    public bool Tabular { get; set; }
 }

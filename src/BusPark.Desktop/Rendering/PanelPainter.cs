@@ -1,0 +1,132 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace BusPark.Desktop.Rendering;
+
+/// <summary>
+/// The game's panels: rounded rectangles whose corners have as many segments as keep the arc
+/// within half a pixel of round at their size, with a rim one pixel wide that fades out (so the
+/// edge stays smooth without multisampling), and a soft shadow under the opaque ones.
+/// </summary>
+public static class PanelPainter
+{
+    private const float ArcError = 0.5f;
+
+    /// <summary>A filled panel; <paramref name="roundness"/> is the corner radius as a share of half the shorter side.</summary>
+    public static void Panel(Rectangle r, float roundness, RColor color, float scale, bool shadow)
+    {
+        float radius = Radius(r, roundness);
+        int n = Segments(radius + 1f);
+        if (shadow)
+        {
+            float soft = MathF.Max(1f, 5f * scale);
+            var under = new Rectangle(r.X, r.Y + 3f * scale, r.Width, r.Height);
+            var dark = new RColor(0, 0, 0, (int)(70 * color.A / 255f));
+            Fan(under, radius, -soft / 2f, dark, n);
+            Strip(under, radius, -soft / 2f, dark, soft / 2f, Clear(dark), n);
+        }
+        Fan(r, radius, -0.5f, color, n);
+        Strip(r, radius, -0.5f, color, 0.5f, Clear(color), n);
+    }
+
+    /// <summary>A ring <paramref name="thickness"/> wide just inside the rectangle's edge.</summary>
+    public static void Ring(Rectangle r, float roundness, float thickness, RColor color)
+    {
+        float radius = Radius(r, roundness);
+        int n = Segments(radius + 1f);
+        Strip(r, radius, 0.5f, Clear(color), -0.5f, color, n);
+        Strip(r, radius, -0.5f, color, 0.5f - thickness, color, n);
+        Strip(r, radius, 0.5f - thickness, color, -0.5f - thickness, Clear(color), n);
+    }
+
+    /// <summary>Segments per corner for an arc of <paramref name="radius"/> pixels.</summary>
+    public static int Segments(float radius)
+    {
+        if (radius <= ArcError) return 1;
+        float step = 2f * MathF.Acos(1f - ArcError / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 1, 48);
+    }
+
+    private static float Radius(Rectangle r, float roundness)
+        => MathF.Min(r.Width, r.Height) * Math.Clamp(roundness, 0f, 1f) / 2f;
+
+    private static RColor Clear(RColor c) => new(c.R, c.G, c.B, (byte)0);
+
+    /// <summary>
+    /// Point <paramref name="j"/> of <paramref name="n"/> on corner <paramref name="corner"/> (clockwise from the
+    /// top left) of the outline grown by <paramref name="grow"/> pixels (shrunk when negative).
+    /// </summary>
+    private static Vector2 Point(Rectangle r, float radius, float grow, int corner, int j, int n)
+    {
+        float inset = MathF.Max(radius, -grow);
+        float round = MathF.Max(0f, radius + grow);
+        float cx = corner is 1 or 2 ? r.X + r.Width - inset : r.X + inset;
+        float cy = corner >= 2 ? r.Y + r.Height - inset : r.Y + inset;
+        float angle = MathF.PI * (1f + corner * 0.5f + j * 0.5f / n);
+        return new Vector2(cx + MathF.Cos(angle) * round, cy + MathF.Sin(angle) * round);
+    }
+
+    private static void Fan(Rectangle r, float radius, float grow, RColor color, int n)
+    {
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        int count = 4 * (n + 1);
+        Begin();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = Point(r, radius, grow, 3, n, n);
+        for (int i = 0; i < count; i++)
+        {
+            var p = Point(r, radius, grow, i / (n + 1), i % (n + 1), n);
+            // Clockwise on screen is counter-clockwise in raylib's y-down frame, the winding it keeps.
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            previous = p;
+        }
+        End();
+    }
+
+    /// <summary>The band between the outline grown by <paramref name="a"/> and by <paramref name="b"/>, its colour blended across.</summary>
+    private static void Strip(Rectangle r, float radius, float a, RColor colorA, float b, RColor colorB, int n)
+    {
+        int count = 4 * (n + 1);
+        // Drawn outward, so the quads keep one winding whichever of the two lies outside.
+        if (a > b) (a, b, colorA, colorB) = (b, a, colorB, colorA);
+        Begin();
+        var pa = Point(r, radius, a, 3, n, n);
+        var pb = Point(r, radius, b, 3, n, n);
+        for (int i = 0; i < count; i++)
+        {
+            var qa = Point(r, radius, a, i / (n + 1), i % (n + 1), n);
+            var qb = Point(r, radius, b, i / (n + 1), i % (n + 1), n);
+            Vertex(pa, colorA);
+            Vertex(pb, colorB);
+            Vertex(qb, colorB);
+            Vertex(qa, colorA);
+            pa = qa;
+            pb = qb;
+        }
+        End();
+    }
+
+    /// <summary>Quads on the plain white texture, as raylib draws its shapes, so the UI stays in few draw calls.</summary>
+    private static void Begin()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+    }
+
+    private static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}
