@@ -1,13 +1,18 @@
 using System.Globalization;
 using System.Numerics;
+using BusPark.Desktop.Rendering;
+using BusPark.Engine.UI;
+using BusPark.Game.Screens;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
 namespace BusPark.Desktop.Ads;
 
 /// <summary>
-/// Draws the demo ad network over the game: the banner strip along the top edge and the
-/// full-screen interstitial or rewarded ad with its close control. Call it last in a frame,
-/// between BeginDrawing and EndDrawing; a click on the close control closes the ad.
+/// Draws the demo ad network over the game, in the game's own look (its font, its rounded panels
+/// with their shadow, its colours): the banner strip along the top edge and the full-screen
+/// interstitial or rewarded ad with its close control. Call it last in a frame, between
+/// BeginDrawing and EndDrawing; a click on the close control closes the ad.
 /// </summary>
 public sealed class AdOverlayRenderer
 {
@@ -18,19 +23,28 @@ public sealed class AdOverlayRenderer
     private const string RewardEarned = "Reward earned - you may close the ad";
     private const string CloseHint = "Close: Escape, Enter or the gamepad's A";
 
-    private static readonly Color Backdrop = new(12, 14, 28, 245);
-    private static readonly Color Panel = new(40, 62, 120, 255);
-    private static readonly Color Accent = new(255, 196, 0, 255);
-    private static readonly Color BannerColor = new(28, 36, 64, 255);
-    private static readonly Color CloseHover = new(230, 70, 70, 255);
-    private static readonly Color CloseIdle = new(90, 90, 110, 255);
+    public static readonly RColor Backdrop = Opaque(UiTheme.Dim, 240);
+    public static readonly RColor Panel = Opaque(UiTheme.PanelLight);
+    public static readonly RColor Banner = Opaque(UiTheme.Panel);
+    public static readonly RColor Accent = Opaque(UiTheme.Accent);
+    public static readonly RColor CloseIdle = Opaque(UiTheme.Card);
+    public static readonly RColor CloseHover = Opaque(UiTheme.Bad);
+    private static readonly RColor Title = Opaque(UiTheme.Text);
+    private static readonly RColor Gold = Opaque(UiTheme.Gold);
+    private static readonly RColor Muted = Opaque(UiTheme.Muted);
 
+    private readonly FontSource _fonts;
     private int _countdownShown = -1;
     private string _countdownText = "";
     private string _countdownDigits = "";
+    private float _scale = 1f;
+
+    /// <param name="fonts">The game's UI font, so the ads read as part of the game.</param>
+    public AdOverlayRenderer(FontSource fonts) => _fonts = fonts;
 
     public void Draw(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
     {
+        _scale = UiLayout.ScaleFor(screenWidth, screenHeight);
         if (net.BannerVisible) DrawBanner(screenWidth, screenHeight);
 
         var overlay = net.Overlay;
@@ -41,31 +55,32 @@ public sealed class AdOverlayRenderer
         int panelH = screenHeight / 2;
         int panelX = (screenWidth - panelW) / 2;
         int panelY = (screenHeight - panelH) / 2;
-        Raylib.DrawRectangleRounded(new Rectangle(panelX, panelY, panelW, panelH), 0.08f, 8, Panel);
-
-        int titleSize = Math.Max(20, screenHeight / 14);
+        PanelPainter.Panel(new Rectangle(panelX, panelY, panelW, panelH), 0.2f, Panel, _scale, shadow: true);
+        float titleSize = UiTheme.HeadingSize * _scale;
+        float small = UiTheme.SmallSize * _scale;
         string title = overlay == SimulatedOverlay.Rewarded ? RewardedTitle : InterstitialTitle;
-        Centered(title, screenWidth / 2, panelY + panelH / 4, titleSize, Color.White);
-        Centered(Brand, screenWidth / 2, panelY + panelH / 4 + titleSize + 8, Math.Max(12, titleSize / 2), Accent);
+        Centered(title, screenWidth / 2f, panelY + panelH / 4f, titleSize, Title);
+        Centered(Brand, screenWidth / 2f, panelY + panelH / 4f + titleSize * 1.2f, small, Gold);
+        var accent = new Rectangle(panelX + panelW * 0.35f, panelY + panelH / 4f + titleSize * 1.2f + small * 1.7f, panelW * 0.3f, MathF.Max(3f, 5f * _scale));
+        PanelPainter.Panel(accent, 1f, Accent, _scale, shadow: false);
 
         if (overlay == SimulatedOverlay.Rewarded)
         {
-            int textSize = Math.Max(16, titleSize * 2 / 3);
             string line = net.CanClose ? RewardEarned : CountdownText(net.RewardSecondsLeft);
-            Centered(line, screenWidth / 2, panelY + panelH * 3 / 4 - textSize, textSize, Color.White);
+            Centered(line, screenWidth / 2f, panelY + panelH * 0.62f, UiTheme.BodySize * _scale, Title);
         }
-        if (net.CanClose) Centered(CloseHint, screenWidth / 2, panelY + panelH - titleSize, Math.Max(12, titleSize / 2), Color.LightGray);
+        if (net.CanClose) Centered(CloseHint, screenWidth / 2f, panelY + panelH - small * 2.4f, small, Muted);
 
         DrawClose(net, screenWidth, screenHeight, mouse, clicked);
     }
 
-    private static void DrawBanner(int screenWidth, int screenHeight)
+    private void DrawBanner(int screenWidth, int screenHeight)
     {
         var r = SimulatedAdNetwork.BannerBounds(screenWidth, screenHeight);
-        Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, BannerColor);
+        Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, Banner);
         Raylib.DrawRectangle((int)r.X, (int)r.Bottom - 2, (int)r.Width, 2, Accent);
-        int size = Math.Max(12, (int)r.Height / 2);
-        Centered(BannerText, screenWidth / 2, (int)r.Y + ((int)r.Height - size) / 2, size, Color.White);
+        float size = r.Height * 0.46f;
+        Centered(BannerText, screenWidth / 2f, r.Y + (r.Height - 2f - size) / 2f, size, Title);
     }
 
     private void DrawClose(SimulatedAdNetwork net, int screenWidth, int screenHeight, Vector2 mouse, bool clicked)
@@ -75,24 +90,34 @@ public sealed class AdOverlayRenderer
         var center = new Vector2(b.X + b.Width / 2f, b.Y + b.Height / 2f);
         if (!net.CanClose)
         {
-            Raylib.DrawCircleV(center, b.Width / 2f, CloseIdle);
+            PanelPainter.Panel(rect, 1f, CloseIdle, _scale, shadow: true);
             string n = CountdownDigits(net.RewardSecondsLeft);
-            int size = (int)(b.Height / 2f);
-            Centered(n, (int)center.X, (int)(center.Y - size / 2f), size, Color.White);
+            float size = b.Height / 2f;
+            Centered(n, center.X, center.Y - size / 2f, size, Title);
             return;
         }
 
         bool hover = Raylib.CheckCollisionPointRec(mouse, rect);
-        Raylib.DrawCircleV(center, b.Width / 2f, hover ? CloseHover : CloseIdle);
+        PanelPainter.Panel(rect, 1f, hover ? CloseHover : CloseIdle, _scale, shadow: true);
         float arm = b.Width * 0.22f;
         float thick = MathF.Max(3f, b.Width / 12f);
-        Raylib.DrawLineEx(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), thick, Color.White);
-        Raylib.DrawLineEx(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), thick, Color.White);
+        Raylib.DrawLineEx(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), thick, Title);
+        Raylib.DrawLineEx(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), thick, Title);
         if (clicked && hover) net.Close();
     }
 
-    private static void Centered(string text, int centerX, int y, int size, Color color)
-        => Raylib.DrawText(text, centerX - Raylib.MeasureText(text, size) / 2, y, size, color);
+    /// <summary>A line of text centred on <paramref name="centerX"/>, its top at <paramref name="y"/>, with the game's soft shadow under it.</summary>
+    private void Centered(string text, float centerX, float y, float size, RColor color)
+    {
+        var font = _fonts.For(size);
+        var at = new Vector2(MathF.Round(centerX - font.Measure(text, tabular: true) / 2f), MathF.Round(y));
+        float drop = MathF.Max(1f, font.Size * 0.06f);
+        font.DrawLine(text, at + new Vector2(0f, drop), tabular: true, new RColor(0, 0, 0, 110));
+        font.DrawLine(text, at, tabular: true, color);
+    }
+
+    private static RColor Opaque(BusPark.Engine.Rendering.Color c, int alpha = 255)
+        => new((int)(c.R * 255f + 0.5f), (int)(c.G * 255f + 0.5f), (int)(c.B * 255f + 0.5f), alpha);
 
     private string CountdownDigits(float seconds)
     {

@@ -38,7 +38,7 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly SimulatedAdNetwork? _ads;
     private readonly FrameStepper _stepper;
     private readonly PointerGate _pointer = new(new RaylibInputSource());
-    private readonly AdOverlayRenderer _adOverlay = new();
+    private readonly AdOverlayRenderer _adOverlay;
     private readonly PhaseClock? _phases;
     private bool _screenshotFailed;
     private readonly ScreenshotFolder _shots;
@@ -56,6 +56,7 @@ public sealed partial class DesktopWindow : IDisposable
         _renderer = new SceneRenderer(engine.Graphics.Quality, GlNative.RendererName() is { } name && QualityChoice.IsSoftware(name));
         if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         _ui = new UiRenderer(_renderer.Textures);
+        _adOverlay = new AdOverlayRenderer(_ui.Fonts);
         var (glRenderer, glVersion) = GlInfo.Read();
         engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");

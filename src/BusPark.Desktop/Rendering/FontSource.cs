@@ -4,7 +4,7 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// The UI's font at every size it is drawn: the font file is rasterised at the size asked for,
-/// rounded to a few steps (whole pixels up to 16, then steps of 6 %), each step on first use, so
+/// rounded to a few steps (whole pixels up to 32, then steps of 6 %), each step on first use, so
 /// only the sizes a frame draws are ever made and each is drawn one to one. Without a TrueType font
 /// raylib's own font is drawn, scaled.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class FontSource : IDisposable
 
     private const float Step = 1.06f;
     private const int Smallest = 6;
-    private const int WholePixelsUpTo = 16;
+    private const int WholePixelsUpTo = 32;
 
     private readonly Dictionary<int, FontAtlas> _atlases = [];
     private readonly int[] _codepoints = FontLoader.Codepoints();
@@ -44,9 +44,13 @@ public sealed class FontSource : IDisposable
     public static int SizeFor(float size)
     {
         if (!(size > WholePixelsUpTo)) return Math.Max(Smallest, (int)MathF.Round(size));
-        int steps = (int)MathF.Round(MathF.Log(size / WholePixelsUpTo) / MathF.Log(Step));
-        return Math.Min(MaxSize, (int)MathF.Round(WholePixelsUpTo * MathF.Pow(Step, steps)));
+        // The nearer of the two whole-pixel steps either side.
+        int below = (int)MathF.Floor(MathF.Log(size / WholePixelsUpTo) / MathF.Log(Step));
+        int low = StepSize(below), high = StepSize(below + 1);
+        return Math.Min(MaxSize, size - low <= high - size ? low : high);
     }
+
+    private static int StepSize(int steps) => (int)MathF.Round(WholePixelsUpTo * MathF.Pow(Step, steps));
 
     /// <summary>The font for text of <paramref name="size"/> pixels, rasterised now if it is the first at its size.</summary>
     public FontAtlas For(float size)

@@ -67,24 +67,44 @@ public static class PanelPainter
         return new Vector2(cx + MathF.Cos(angle) * round, cy + MathF.Sin(angle) * round);
     }
 
+    /// <summary>
+    /// The outline grown by <paramref name="grow"/>, filled as raylib fills its rounded rectangles: three
+    /// rectangles and a small fan in each corner (no long slivers, which a software renderer fills slowly).
+    /// </summary>
     private static void Fan(Rectangle r, float radius, float grow, RColor color, int n)
     {
-        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        int count = 4 * (n + 1);
+        float inset = MathF.Max(radius, -grow), round = MathF.Max(0f, radius + grow);
+        float left = r.X + inset, right = r.X + r.Width - inset, top = r.Y + inset, bottom = r.Y + r.Height - inset;
+        if (right < left || bottom < top) return;
         Begin();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = Point(r, radius, grow, 3, n, n);
-        for (int i = 0; i < count; i++)
+        Quad(left - round, top, right + round, bottom);
+        Quad(left, top - round, right, top);
+        Quad(left, bottom, right, bottom + round);
+        for (int corner = 0; corner < 4; corner++)
         {
-            var p = Point(r, radius, grow, i / (n + 1), i % (n + 1), n);
-            // Clockwise on screen is counter-clockwise in raylib's y-down frame, the winding it keeps.
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            previous = p;
+            var centre = new Vector2(corner is 1 or 2 ? right : left, corner >= 2 ? bottom : top);
+            var previous = Point(r, radius, grow, corner, 0, n);
+            for (int j = 1; j <= n; j++)
+            {
+                var p = Point(r, radius, grow, corner, j, n);
+                // Clockwise on screen is counter-clockwise in raylib's y-down frame, the winding it keeps.
+                Rlgl.Vertex2f(centre.X, centre.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+                Rlgl.Vertex2f(previous.X, previous.Y);
+                Rlgl.Vertex2f(previous.X, previous.Y);
+                previous = p;
+            }
         }
         End();
+    }
+
+    private static void Quad(float x0, float y0, float x1, float y1)
+    {
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     /// <summary>The band between the outline grown by <paramref name="a"/> and by <paramref name="b"/>, its colour blended across.</summary>
@@ -100,10 +120,14 @@ public static class PanelPainter
         {
             var qa = Point(r, radius, a, i / (n + 1), i % (n + 1), n);
             var qb = Point(r, radius, b, i / (n + 1), i % (n + 1), n);
-            Vertex(pa, colorA);
-            Vertex(pb, colorB);
-            Vertex(qb, colorB);
-            Vertex(qa, colorA);
+            // One colour change per side of the band.
+            Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
+            Rlgl.Vertex2f(pa.X, pa.Y);
+            Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, colorB.A);
+            Rlgl.Vertex2f(pb.X, pb.Y);
+            Rlgl.Vertex2f(qb.X, qb.Y);
+            Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
+            Rlgl.Vertex2f(qa.X, qa.Y);
             pa = qa;
             pb = qb;
         }
@@ -122,11 +146,5 @@ public static class PanelPainter
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, RColor c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -13,12 +13,16 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>
 /// Draws the UI model over the 3D view: the hierarchy depth first in creation order (later on
 /// top), each element placed by <see cref="UiLayout"/> exactly as the pointer routing places it.
-/// Buttons show hover (lighter) and press (darker and a little smaller) states. An image with an
-/// icon draws the icon alone, in the image's colour.
+/// Buttons show hover (lighter) and press (darker and a little smaller) states; one that cannot be
+/// pressed is greyed and the texts on it faded. An image with an icon draws the icon alone, in the
+/// image's colour.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     private const float PressScale = 0.94f;
+
+    /// <summary>How much of a text shows under a button that cannot be pressed (a locked level's number, say).</summary>
+    private const float MutedText = 0.6f;
 
     private readonly TextureLibrary _textures;
     private readonly OutlineCache _outlines = new();
@@ -44,11 +48,14 @@ public sealed class UiRenderer : IDisposable
         _scale = UiLayout.ScaleFor(width, height);
         var screen = new ScreenRect(0, 0, width, height);
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], screen, Vector2.Zero, 1f);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], screen, Vector2.Zero, 1f, muted: false);
     }
 
-    /// <summary>Visits an element; (offset, k) maps layout points to drawn points (a pressed button shrinks its subtree).</summary>
-    private void Visit(GameObject o, ScreenRect parent, Vector2 offset, float k)
+    /// <summary>
+    /// Visits an element; (offset, k) maps layout points to drawn points (a pressed button shrinks its
+    /// subtree), and the texts under a button that cannot be pressed are <paramref name="muted"/>.
+    /// </summary>
+    private void Visit(GameObject o, ScreenRect parent, Vector2 offset, float k, bool muted)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var rect = parent;
@@ -57,6 +64,7 @@ public sealed class UiRenderer : IDisposable
             rect = UiLayout.Place(parent, placement, _scale);
             var button = o.GetComponent<UiButton>();
             bool live = button is { Enabled: true, Interactable: true };
+            muted |= button is { Enabled: true, Interactable: false };
             if (live && button!.IsHeld)
             {
                 // Shrink about the button's centre, composed with any outer press.
@@ -68,10 +76,10 @@ public sealed class UiRenderer : IDisposable
             if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, drawn, button);
             if (o.GetComponent<UiPolygon>() is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
             if (live && button!.IsFocused) DrawFocus(drawn, o.GetComponent<UiImage>()?.Roundness ?? 0f);
-            if (o.GetComponent<UiText>() is { Enabled: true } text) DrawText(text, drawn, k, button);
+            if (o.GetComponent<UiText>() is { Enabled: true } text) DrawText(text, drawn, k, button, muted);
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, offset, k);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, offset, k, muted);
     }
 
     private void DrawImage(UiImage image, Rectangle r, UiButton? button)
@@ -123,11 +131,11 @@ public sealed class UiRenderer : IDisposable
         PanelPainter.Ring(ring, Math.Clamp(roundness, 0.15f, 1f), thick, new RColor(255, 214, 80, 255));
     }
 
-    private void DrawText(UiText text, Rectangle r, float k, UiButton? button)
+    private void DrawText(UiText text, Rectangle r, float k, UiButton? button, bool muted)
     {
         string s = text.Text;
         if (string.IsNullOrEmpty(s)) return;
-        var color = StateColor(text.Color, button, textOnly: true);
+        var color = muted ? text.Color.WithAlpha(text.Color.A * MutedText) : StateColor(text.Color, button, textOnly: true);
         if (color.A <= 0f) return;
         var font = Fonts.For(text.FontSize * _scale * k);
         float size = font.Size;
@@ -163,7 +171,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (button is null || !button.Enabled) return color;
         if (!button.Interactable)
-            return textOnly ? color.WithAlpha(color.A * 0.6f) : EColor.Lerp(color, new EColor(0.5f, 0.5f, 0.5f, color.A * 0.7f), 0.55f);
+            return textOnly ? color.WithAlpha(color.A * MutedText) : EColor.Lerp(color, new EColor(0.5f, 0.5f, 0.5f, color.A * 0.7f), 0.55f);
         if (button.IsHeld) return textOnly ? color : new EColor(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, color.A);
         if (button.IsHovered) return textOnly ? color : EColor.Lerp(color, new EColor(1f, 1f, 1f, color.A), 0.2f);
         return color;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
@@ -53,13 +54,13 @@ public static class LevelsScene
             float x = (i % Columns) * (CardWidth + Gap), y = (i / Columns) * (CardHeight + Gap);
             var button = UiKit.Button(grid, "level" + n, UiKit.At(UiKit.TopLeft, CardWidth, CardHeight, x, y), "", starts[i], ButtonStyle.Primary);
             var card = button.GameObject;
+            button.Interactable = false;
+            // The lock's face goes under the number and the name, so they read on it too.
+            var lockImage = LockedFace(card, n);
             UiKit.Label(card, "Number " + n, UiKit.At(UiKit.Top, CardWidth, 64f, 0f, 10f), n, 54f);
             UiKit.Label(card, "Name " + n, UiKit.At(UiKit.Bottom, CardWidth - 16f, 36f, 0f, -12f), def.Title, UiTheme.SmallSize);
-            button.Interactable = false;
-            var lockImage = UiKit.Panel(card, "Lock " + n, UiRect.Fill(), UiTheme.Locked.WithAlpha(0.92f), UiTheme.Round);
-            UiKit.Icon(lockImage, "Lock Icon " + n, UiKit.At(UiKit.Center, 56f, 56f), UiIcon.Lock, UiTheme.Muted);
             ui.levelButtons[i] = button;
-            ui.lckedImage[i] = lockImage.GetComponent<UiImage>()!;
+            ui.lckedImage[i] = lockImage;
         }
 
         LevelRecordsView.Decorate(canvas, grid, scene.Engine.Prefs);
@@ -87,5 +88,16 @@ public static class LevelsScene
         levels.Levelpanel = help;
         levels.load = load;
         levels.unlockedLevel = unlock.GameObject;
+    }
+
+    /// <summary>
+    /// A locked level's face over its card: slate instead of orange, with a padlock beside the
+    /// number (the number and the name are drawn over it, as plain to read as on an open level).
+    /// </summary>
+    private static UiImage LockedFace(GameObject card, string n)
+    {
+        var face = UiKit.Panel(card, "Lock " + n, UiRect.Fill(), UiTheme.Locked, UiTheme.Round);
+        UiKit.Icon(face, "Lock Icon " + n, UiKit.At(UiKit.TopRight, 30f, 30f, -12f, 12f), UiIcon.Lock, UiTheme.LockedText);
+        return face.GetComponent<UiImage>()!;
     }
 }

@@ -59,10 +59,13 @@ public sealed class LevelHud
 
         // Top centre: the countdown as minutes:seconds, the level and the way to the bay.
         var clock = UiKit.Panel(c, "Clock", UiKit.At(UiKit.Top, 190f, 70f, 0f, 18f), UiTheme.Panel, 1f);
-        var minutes = UiKit.Label(clock, "Minutes", UiKit.At(UiKit.Center, 60f, 60f, -40f), "", 44f, UiTheme.Text, TextAlign.Right);
-        UiKit.Label(clock, "Colon", UiKit.At(UiKit.Center, 20f, 60f, 0f, -3f), ":", 44f);
-        var zero = UiKit.Label(clock, "Seconds Zero", UiKit.At(UiKit.Center, 30f, 60f, 25f), "0", 44f);
-        var seconds = UiKit.Label(clock, "Seconds", UiKit.At(UiKit.Center, 60f, 60f, 40f), "", 44f, UiTheme.Text, TextAlign.Right);
+        // Tabular digits: the clock keeps its width as it counts. The padding zero shares the seconds'
+        // box, a figure space (a digit's room) after it, so it sits exactly in the tens' cell.
+        var minutes = UiKit.Label(clock, "Minutes", UiKit.At(UiKit.Center, 60f, 60f, -50f), "", 44f, UiTheme.Text, TextAlign.Right);
+        UiKit.Label(clock, "Colon", UiKit.At(UiKit.Center, 20f, 60f, -12f, -3f), ":", 44f);
+        var zero = UiKit.Label(clock, "Seconds Zero", UiKit.At(UiKit.Center, 70f, 60f, 11f), "0\u2007", 44f, UiTheme.Text, TextAlign.Right);
+        var seconds = UiKit.Label(clock, "Seconds", UiKit.At(UiKit.Center, 70f, 60f, 11f), "", 44f, UiTheme.Text, TextAlign.Right);
+        minutes.Tabular = zero.Tabular = seconds.Tabular = true;
         zero.GameObject.SetActive(false);
         clock.AddComponent(new ClockPadding { Seconds = seconds, Zero = zero.GameObject });
         string n = level.Number.ToString(CultureInfo.InvariantCulture);
@@ -74,6 +77,7 @@ public sealed class LevelHud
             .GameObject.AddComponent<HideAfter>();
         h.WayIcon = UiKit.Icon(way, "Way Icon", UiKit.At(UiKit.Left, 26f, 26f, 12f), UiIcon.ArrowUp, UiTheme.Gold);
         h.Distance = UiKit.Label(way, "Distance", UiKit.At(UiKit.Right, 96f, 40f, -10f), "", UiTheme.SmallSize, UiTheme.Text, TextAlign.Right);
+        h.Distance.Tabular = h.Hits.Tabular = true;
 
         var timer = c.CreateChild("Countdown").AddComponent(new Timertext { TotalTime = level.TotalTime, TotalTime2 = level.TotalTime2 });
         timer.timer1 = seconds;
@@ -108,6 +112,7 @@ public sealed class LevelHud
 
         var speed = UiKit.Panel(c, "Speed", UiKit.At(UiKit.Bottom, 220f, 50f, 0f, -24f), UiTheme.Panel, 1f);
         h.Speed = UiKit.Label(speed, "Speed Text", UiRect.Fill(), "D  0 km/h", UiTheme.BodySize - 2f);
+        h.Speed.Tabular = true;
 
         UiKit.Label(c, "Gear Label", UiKit.At(UiKit.BottomRight, 90f, 26f, -41f, -306f), "GEAR", UiTheme.SmallSize - 4f, UiTheme.Muted);
         h.DriveButton = Gear(c, "drive", UiKit.At(UiKit.BottomRight, 90f, 90f, -41f, -214f), "D", UiTheme.Good).GameObject;

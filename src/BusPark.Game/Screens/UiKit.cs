@@ -139,7 +139,7 @@ public static class UiKit
         i.AddComponent(new UiImage { Color = UiTheme.Gold, Icon = UiIcon.Coin });
         var t = o.CreateChild(textName);
         t.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-rect.Size.Y * 1.1f, 0f), Offset = new Vector2(rect.Size.Y * 0.45f, 0f) });
-        return t.AddComponent(new UiText { Text = "0", FontSize = rect.Size.Y * 0.55f, Color = UiTheme.Gold });
+        return t.AddComponent(new UiText { Text = "0", FontSize = rect.Size.Y * 0.55f, Color = UiTheme.Gold, Tabular = true });
     }
 
     /// <summary>An image that shows only an icon.</summary>

@@ -17,7 +17,8 @@ public static class UiTheme
     public static readonly Color Bad = Color.FromBytes(229, 72, 77);
     public static readonly Color Gold = Color.FromBytes(255, 197, 61);
     public static readonly Color Sky = Color.FromBytes(72, 158, 230);
-    public static readonly Color Locked = Color.FromBytes(70, 78, 96, 255);
+    public static readonly Color Locked = Color.FromBytes(50, 58, 76, 255);
+    public static readonly Color LockedText = Color.FromBytes(170, 182, 204);
 
     public const float Round = 0.35f;
     public const float TitleSize = 84f;

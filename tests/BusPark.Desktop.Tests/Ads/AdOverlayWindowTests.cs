@@ -39,11 +39,11 @@ public sealed class AdOverlayWindowTests : IDisposable
         var (picture, log) = RunDemo(frames: 40);
 
         Assert.Contains("Banner HandleAdLoaded event received", log);
-        // The strip is 50 pixels high at 720: its dark blue, with a gold line along its bottom.
-        double strip = picture.Share(0, 0, 1280, 46, (r, g, b) => Near(r, g, b, (28, 36, 64)));
-        double line = picture.Share(0, 48, 1280, 2, (r, g, b) => Near(r, g, b, (255, 196, 0)));
+        // The strip is 50 pixels high at 720: the game's panel blue, with its orange line along the bottom.
+        double strip = picture.Share(0, 0, 1280, 46, (r, g, b) => Near(r, g, b, (24, 36, 58)));
+        double line = picture.Share(0, 48, 1280, 2, (r, g, b) => Near(r, g, b, (255, 138, 61)));
         Assert.True(strip > 0.85, $"Only {strip:P0} of the top strip is the banner's colour.");
-        Assert.True(line > 0.95, $"Only {line:P0} of the banner's bottom line is gold.");
+        Assert.True(line > 0.95, $"Only {line:P0} of the banner's bottom line is the accent orange.");
         // Below it the game shows: the sky, and nothing full-screen over it.
         var sky = picture[860, 70];
         Assert.True(sky.B > sky.R + 40 && sky.B > 150, $"Under the banner is {sky}, not the sky.");
@@ -59,8 +59,8 @@ public sealed class AdOverlayWindowTests : IDisposable
         // The game stands still under the ad: its opened event waits for the game's next frame.
         Assert.DoesNotContain("HandleInterstitialOpened", log);
 
-        // The panel fills the middle of the window with its own colour...
-        double panel = picture.Share(240, 420, 800, 100, (r, g, b) => Near(r, g, b, (40, 62, 120)));
+        // The panel, in the game's light panel blue, fills the middle of the window...
+        double panel = picture.Share(240, 420, 800, 100, (r, g, b) => Near(r, g, b, (44, 62, 94)));
         Assert.True(panel > 0.95, $"Only {panel:P0} of the panel's lower part is the panel's colour.");
         // ...and the rest of the window is dimmed over the game, the bright sky and grass included.
         double dim = picture.Share(0, 560, 1280, 160, (r, g, b) => r + g + b < 3 * 70);
@@ -71,7 +71,12 @@ public sealed class AdOverlayWindowTests : IDisposable
         var cross = picture[1220, 60];
         var ring = picture[1220, 36];
         Assert.True(cross.R > 220 && cross.G > 220 && cross.B > 220, $"The middle of the close control is {cross}, not white.");
-        Assert.True(Near(ring.R, ring.G, ring.B, (90, 90, 110)) || Near(ring.R, ring.G, ring.B, (230, 70, 70)),
+        Assert.True(Near(ring.R, ring.G, ring.B, (58, 80, 118)) || Near(ring.R, ring.G, ring.B, (229, 72, 77)),
             $"The close control's button is {ring}.");
+
+        // The title is in the game's smooth font, not raylib's blocky one: its edges run through many shades.
+        // (raylib's own font has only its white and the panel's blue there.)
+        double edges = picture.Share(400, 268, 480, 52, (r, g, b) => r + g + b > 3 * 90 && r + g + b < 3 * 225);
+        Assert.True(edges > 0.03, $"Only {edges:P1} of the title's box is in shades between the panel and white: it is not drawn smooth.");
     }
 }
