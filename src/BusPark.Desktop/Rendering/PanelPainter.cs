@@ -75,7 +75,9 @@ public static class PanelPainter
     {
         float inset = MathF.Max(radius, -grow), round = MathF.Max(0f, radius + grow);
         float left = r.X + inset, right = r.X + r.Width - inset, top = r.Y + inset, bottom = r.Y + r.Height - inset;
-        if (right < left || bottom < top) return;
+        // A circle's corner centres meet in its middle (up to rounding).
+        if (right < left) left = right = (left + right) / 2f;
+        if (bottom < top) top = bottom = (top + bottom) / 2f;
         Begin();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Quad(left - round, top, right + round, bottom);
