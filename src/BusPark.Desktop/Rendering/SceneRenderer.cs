@@ -109,8 +109,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular);
-        _plain = new LitShader(0, Profile.Specular);
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight);
+        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight);
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
         _textures.Apply(Profile);
@@ -136,13 +136,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var view = ToRaylibCamera(camera, out var eye);
         var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
-        SkyPainter.Draw(scene.Background, 0, 0, width, height, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         var shader = _hasShadow ? _shadowed! : _plain!;
         shader.SetViewPosition(eye);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
         var frustum = Frustum.From(viewProjection);
-        DrawRenderers(shader, frustum, eye, Math.Min(camera.Far, Profile.DrawDistance), depthOnly: false);
+        float reach = Math.Min(camera.Far, Profile.DrawDistance);
+        DrawOpaque(shader, frustum, eye, reach, depthOnly: false);
+        SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        _material.Shader = shader.Shader;
+        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
+        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
         EndMode3D();
     }
 
@@ -181,7 +185,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
         _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        DrawRenderers(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
+        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
         EndMode3D();
         EndTextureMode();
         _hasShadow = true;
@@ -189,21 +193,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Solid things first (merged, then alone), so the ground they hide is skipped by the depth
-    /// test before it is shaded; then the flat ground layers, lowest first, and paint drawn alone;
-    /// then see-through materials over everything.
+    /// test before it is shaded; then the flat layers from the top down (paint drawn alone, then the
+    /// merged layers highest first) with a strict depth test, so each ground pixel is shaded once,
+    /// by its top layer, and a tie in the distance still goes to the paint over the ground.
     /// </summary>
-    private void DrawRenderers(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
+    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
         _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
         DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
-        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        GlNative.DepthFunction(GlNative.Less);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
-        if (!depthOnly)
-        {
-            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: false);
-            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: true);
-        }
+        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        GlNative.DepthFunction(GlNative.LessOrEqual);
     }
 
     private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat)
