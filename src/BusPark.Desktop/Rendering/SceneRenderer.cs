@@ -23,6 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
     private readonly SceneryBatcher _batcher;
+    private readonly PartGroups _parts;
     private readonly PipViews _pipViews = new();
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
@@ -49,6 +50,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
+        _parts = new PartGroups(_meshes);
         Apply(level);
     }
 
@@ -70,6 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Forget()
     {
         _batcher.Clear();
+        _parts.Clear();
         _pipViews.Clear();
     }
 
@@ -80,6 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         Stats.Clear();
         _batcher.Update(contents.Renderers, _alone);
+        _parts.Update(_alone);
         var main = contents.MainCamera();
         SetFrameLighting(scene, contents.Sun);
         _hasShadow = false;
@@ -201,6 +205,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
         DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
+        DrawGroups(shader, frustum, eye, reach, depthOnly);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
         GlNative.DepthFunction(GlNative.Less);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
@@ -218,6 +223,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
+        }
+    }
+
+    private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
+    {
+        var groups = _parts.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Batches.Count == 0) continue;
+            var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
+            float scale = MaxScale(world);
+            for (int i = 0; i < group.Batches.Count; i++)
+            {
+                var b = group.Batches[i];
+                if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
+                var centre = Vector3.Transform(b.Origin, world);
+                float radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
+                float distance = Vector3.Distance(eye, centre) - radius;
+                if (!frustum.Touches(centre, radius) || distance > reach) continue;
+                if (distance > ShapeMeshes.FarPerMetre * radius) b = group.FarBatches[i];
+                var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(b.Origin) * world);
+                Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, model, depthOnly);
+            }
         }
     }
 
@@ -299,6 +328,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plain?.Dispose();
         _depth.Dispose();
         _batcher.Dispose();
+        _parts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }
