@@ -51,6 +51,7 @@ public static partial class GameplayScene
                 ParkSound = hiss,
                 Sparks = sparks,
                 Confetti = confetti,
+                Dents = bus.Root.AddComponent(new DentMarks { Body = bus.BodyRenderer }),
             });
     }
 }

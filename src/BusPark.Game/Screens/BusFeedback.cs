@@ -9,8 +9,9 @@ namespace BusPark.Game.Screens;
 
 /// <summary>
 /// What the player sees and hears besides the outcome, on the bus's car hull (which hears each
-/// obstacle and each parking marker once): a knock flashes the hit counter, sounds, and throws
-/// sparks from the end of the bus that struck (the camera shakes through the device's vibration);
+/// obstacle and each parking marker once): a knock flashes the hit counter, sounds, throws sparks
+/// from the end of the bus that struck and leaves a dent there for a few seconds (the camera shakes
+/// through the device's vibration);
 /// parking throws confetti over the bus, lets the air brakes sigh and opens the doors.
 /// </summary>
 public sealed class BusFeedback : Behaviour
@@ -22,6 +23,10 @@ public sealed class BusFeedback : Behaviour
     public AudioSource? ParkSound;
     public ParticleBurst? Sparks;
     public ParticleBurst? Confetti;
+    public DentMarks? Dents;
+
+    /// <summary>How high on the body a knock's dent shows, metres: the bumper's panel.</summary>
+    private const float DentHeightM = 0.95f;
 
     /// <summary>How many knocks were felt.</summary>
     public int Knocks { get; private set; }
@@ -34,16 +39,23 @@ public sealed class BusFeedback : Behaviour
         Knocks++;
         HitCounter?.Flash();
         KnockSound?.Play();
-        if (Sparks is null || Bus is null) return;
+        if (Bus is null) return;
         var bus = Bus.Transform;
         bool forward = Bus.Speed >= 0f;
+        var struck = StruckPoint(other, forward);
+        Dents?.Press(struck with { Y = DentHeightM, Z = struck.Z + (forward ? 0.01f : -0.01f) });
+        Sparks?.Burst(bus.TransformPoint(struck), bus.TransformDirection(new Vector3(0f, 0.8f, forward ? -1f : 1f)));
+    }
+
+    /// <summary>Where on the bus (its own frame) a knock landed: the end that led, across from what it struck.</summary>
+    private Vector3 StruckPoint(ContactInfo other, bool forward)
+    {
+        var bus = Bus!.Transform;
         float endZ = forward ? BusNumbers.WheelbaseM + BusNumbers.FrontOverhangM : -BusNumbers.RearOverhangM;
         float x = 0f;
         if (Matrix4x4.Invert(bus.LocalToWorld, out var toBus))
             x = Math.Clamp(Vector3.Transform(other.Other.Transform.Position, toBus).X, -BusNumbers.WidthM / 2f, BusNumbers.WidthM / 2f);
-        var at = bus.TransformPoint(new Vector3(x, 0.6f, endZ));
-        var back = bus.TransformDirection(new Vector3(0f, 0.8f, forward ? -1f : 1f));
-        Sparks.Burst(at, back);
+        return new Vector3(x, 0.6f, endZ);
     }
 
     protected override void OnTriggerEntered(ContactInfo other)
