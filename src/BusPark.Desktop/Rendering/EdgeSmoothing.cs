@@ -45,7 +45,7 @@ public sealed class EdgeSmoothing : IDisposable
         """;
 
     private readonly int _texel;
-    private RenderTexture2D _target;
+    private readonly ViewTexture _texture = new();
 
     public EdgeSmoothing()
     {
@@ -57,35 +57,20 @@ public sealed class EdgeSmoothing : IDisposable
 
     public bool IsValid => IsShaderValid(Shader);
 
-    /// <summary>Starts drawing the view into the texture (made or remade at the window's size).</summary>
-    public void Begin(int width, int height, Color background)
-    {
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_target.Id != 0) UnloadRenderTexture(_target);
-            _target = LoadRenderTexture(width, height);
-            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        BeginTextureMode(_target);
-        ClearBackground(background);
-    }
+    /// <summary>Starts drawing the view into the texture of the window's size.</summary>
+    public void Begin(int width, int height, Color background) => _texture.Begin(width, height, background);
 
     /// <summary>Ends the view begun by <see cref="Begin"/> and copies it, smoothed, over the whole window.</summary>
     public void End()
     {
-        EndTextureMode();
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        SetShaderValue(Shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        Rlgl.DisableColorBlend();
-        BeginShaderMode(Shader);
-        DrawTextureRec(_target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
-        EndShaderMode();
-        Rlgl.EnableColorBlend();
+        ViewTexture.End();
+        SetShaderValue(Shader, _texel, new Vector2(1f / _texture.Width, 1f / _texture.Height), ShaderUniformDataType.Vec2);
+        _texture.CopyToWindow(Shader);
     }
 
     public void Dispose()
     {
-        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _texture.Dispose();
         UnloadShader(Shader);
     }
 }
