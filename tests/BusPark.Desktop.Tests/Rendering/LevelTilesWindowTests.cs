@@ -39,11 +39,12 @@ public sealed class LevelTilesWindowTests : IDisposable
         return pixels[pixels.Count * 98 / 100];
     }
 
-    [WindowFact]
+    /// <summary>On a screen of its own, so no other test's window covers the tiles.</summary>
+    [XvfbFact]
     public void Locked_tiles_read_as_locked_and_their_numbers_stay_legible()
     {
         string shot = Path.Combine(_folder, "levels.png");
-        var run = BusParkProcess.Run(TimeSpan.FromMinutes(3), "--scene", "Levels", "--frames", "30", "--fixed-dt", "0.0166667",
+        var run = BusParkProcess.RunOnOwnScreen(1280, 720, TimeSpan.FromMinutes(3), "--scene", "Levels", "--frames", "30", "--fixed-dt", "0.0166667",
             "--width", "1280", "--height", "720", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
         var picture = Picture.Load(shot);

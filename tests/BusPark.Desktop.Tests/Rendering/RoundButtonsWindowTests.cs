@@ -4,7 +4,8 @@ namespace BusPark.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The HUD's round buttons (pause, camera, view) keep their round blue face at every window size,
-/// even where the layout's scale leaves the circle's corner centres a rounding error apart.
+/// even where the layout's scale leaves the circle's corner centres a rounding error apart. On a
+/// screen of its own: a window that loses the focus to another test's window would pause the level.
 /// </summary>
 public sealed class RoundButtonsWindowTests : IDisposable
 {
@@ -15,13 +16,13 @@ public sealed class RoundButtonsWindowTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    [WindowTheory]
+    [XvfbTheory]
     [InlineData(1024, 600)]
     [InlineData(1280, 720)]
     public void The_pause_and_camera_buttons_are_filled_discs(int width, int height)
     {
         string shot = Path.Combine(_folder, $"hud-{width}.png");
-        var run = BusParkProcess.Run(TimeSpan.FromMinutes(3), "--scene", "demo3", "--frames", "30", "--fixed-dt", "0.0166667",
+        var run = BusParkProcess.RunOnOwnScreen(width, height, TimeSpan.FromMinutes(3), "--scene", "demo3", "--frames", "30", "--fixed-dt", "0.0166667",
             "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");

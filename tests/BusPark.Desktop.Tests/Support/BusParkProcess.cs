@@ -21,6 +21,18 @@ public static class BusParkProcess
             return RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" }, timeout, args);
         });
 
+    /// <summary>
+    /// As <see cref="RunOnOwnDisplay"/>, on a screen of <paramref name="width"/> x <paramref name="height"/>
+    /// (for windows bigger than the display's usual 640 x 480): no other test's window takes the focus
+    /// or covers the picture.
+    /// </summary>
+    public static Result RunOnOwnScreen(int width, int height, TimeSpan timeout, params string[] args)
+        => Retried(() =>
+        {
+            using var display = new PrivateDisplay("-screen", "0", $"{width}x{height}x24");
+            return RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" }, timeout, args);
+        });
+
     /// <summary>True when the game's log says the X server refused its window (a loaded display), so the start may be tried again.</summary>
     public static bool Refused(string error) => error.Contains("Could not open a window", StringComparison.Ordinal);
 
