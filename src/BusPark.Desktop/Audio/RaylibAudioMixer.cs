@@ -7,7 +7,8 @@ namespace BusPark.Desktop.Audio;
 /// <summary>
 /// Plays the audio sources of the loaded scene: each playing source with a clip gets a voice at its
 /// volume times the game's and the player's volume for its channel, and its pitch, looped or once; a source that stops, is switched
-/// off or leaves the scene falls silent. Without an audio device everything stays silent.
+/// off or leaves the scene falls silent. A clip still being made is not waited for: its source
+/// starts once the clip is ready (if it still plays by then). Without an audio device everything stays silent.
 /// </summary>
 public sealed class RaylibAudioMixer : IDisposable
 {
@@ -43,7 +44,7 @@ public sealed class RaylibAudioMixer : IDisposable
             var source = sources[i];
             var clip = source.Clip;
             _voices.TryGetValue(source, out var voice);
-            if (!source.IsPlaying || clip is null || clip.Samples.Length == 0)
+            if (!source.IsPlaying || clip is null || !clip.IsReady || clip.Samples.Length == 0)
             {
                 if (voice is not null) { voice.Seen = _frame; voice.Stop(); }
                 continue;

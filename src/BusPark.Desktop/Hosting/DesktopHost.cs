@@ -25,8 +25,13 @@ public static class DesktopHost
         }
     }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, new StartTimeline());
+
+    /// <summary>Runs the game; <paramref name="start"/> records the phases of its start (<c>--start-stats</c> prints them).</summary>
+    public static int Run(DesktopOptions options, StartTimeline start)
     {
+        ArgumentNullException.ThrowIfNull(start);
+        start.Mark("command line");
         var started = Stopwatch.StartNew();
         var engine = new GameEngine();
         engine.Log.AddSink(new StderrLogSink().Write);
@@ -40,6 +45,7 @@ public static class DesktopHost
             Console.Error.WriteLine($"BusPark: there is no scene called \"{options.Scene}\". Scenes: {GameRegistration.PlayerScenes}.");
             return DesktopCommandLine.BadArguments;
         }
+        start.Mark("engine and scene registration");
 
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
@@ -48,16 +54,17 @@ public static class DesktopHost
         PlayerSettings.Open(store.Folder, engine.Log);
         PlayerSettings.ApplyTo(engine);
         engine.Log.Info(StartLine(options, store.Folder));
+        start.Mark("data folder, progress, settings and log");
 
-        int code = RunWindow(options, engine, scene, store.Folder, out string why);
+        int code = RunWindow(options, engine, scene, store.Folder, start, out string why);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"BusPark exits after {started.Elapsed.TotalSeconds:0.0} s: {why}."));
         return code;
     }
 
-    private static int RunWindow(DesktopOptions options, GameEngine engine, string scene, string? folder, out string why)
+    private static int RunWindow(DesktopOptions options, GameEngine engine, string scene, string? folder, StartTimeline start, out string why)
     {
         using var ads = DesktopAds.Install(options, engine);
-        using var window = DesktopWindow.Open(options, engine, ads, folder);
+        using var window = DesktopWindow.Open(options, engine, ads, folder, start);
         if (window is null)
         {
             why = "no window could be opened";
@@ -66,6 +73,7 @@ public static class DesktopHost
         try
         {
             engine.LoadNow(scene);
+            start.Mark("scene build");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
