@@ -89,6 +89,8 @@ public sealed partial class DesktopWindow : IDisposable
             return null;
         }
         start.Mark("display probe");
+        // The icon is painted while the window opens.
+        var icon = Task.Run(() => GameIcon.Pixels(IconSize));
         SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = PlayerSettings.Current;
         if (!OpenAtQuality(options, settings, engine))
@@ -99,7 +101,7 @@ public sealed partial class DesktopWindow : IDisposable
         start.Mark("window and graphics context");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        SetIcon();
+        SetIcon(icon.Result);
         if (options.Fullscreen || settings.Fullscreen) ToggleBorderlessWindowed();
         SetTargetFPS(WindowSettings.TargetFps(settings, options));
         start.Mark("window set-up (icon, size, frame cap)");
