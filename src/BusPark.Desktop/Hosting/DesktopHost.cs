@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using BusPark.Engine;
 using BusPark.Engine.Logging;
+using BusPark.Engine.Persistence;
 using BusPark.Game.Settings;
 
 namespace BusPark.Desktop.Hosting;
@@ -49,6 +50,8 @@ public static class DesktopHost
 
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
+        // The first save (the title screen's, on a new day) would otherwise load its code on the main thread.
+        _ = Task.Run(FilePreferenceStore.PrepareSaving);
         engine.Prefs = store.Prefs;
         Game.Replays.ReplayLibrary.Folder = store.Folder;
         PlayerSettings.Open(store.Folder, engine.Log);
