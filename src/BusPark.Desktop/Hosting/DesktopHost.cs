@@ -50,8 +50,6 @@ public static class DesktopHost
 
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
-        // The first save (the title screen's, on a new day) would otherwise load its code on the main thread.
-        _ = Task.Run(FilePreferenceStore.PrepareSaving);
         engine.Prefs = store.Prefs;
         Game.Replays.ReplayLibrary.Folder = store.Folder;
         PlayerSettings.Open(store.Folder, engine.Log);
@@ -67,6 +65,8 @@ public static class DesktopHost
     private static int RunWindow(DesktopOptions options, GameEngine engine, string scene, string? folder, StartTimeline start, out string why)
     {
         using var ads = DesktopAds.Install(options, engine);
+        // While the window opens: the first save (the title screen's, on a new day) would otherwise load its code on the main thread.
+        _ = Task.Run(FilePreferenceStore.PrepareSaving);
         using var window = DesktopWindow.Open(options, engine, ads, folder, start);
         if (window is null)
         {
