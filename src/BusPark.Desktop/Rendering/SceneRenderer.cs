@@ -25,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneryBatcher _batcher;
     private readonly PartGroups _parts;
     private readonly PipViews _pipViews = new();
+    private readonly KeptView _kept = new();
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
     private readonly DepthShader _depth = new();
@@ -74,6 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batcher.Clear();
         _parts.Clear();
         _pipViews.Clear();
+        _kept.Forget();
     }
 
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
@@ -85,6 +87,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batcher.Update(contents.Renderers, _alone);
         _parts.Update(_alone);
         var main = contents.MainCamera();
+        bool frozen = scene.Engine.Time.TimeScale <= 0f;
+        bool keep = frozen && main is not null && Profile.StillViewInterval > 1;
+        if (!keep) _kept.Forget();
+        if (keep && _kept.Holds(_frame, Profile.StillViewInterval, width, height))
+        {
+            _kept.Draw();
+            Phases?.Mark(PhaseClock.Shadow);
+        }
+        else
+        {
+            DrawShadowAndView(scene, contents, main, width, height, keep);
+        }
+        Phases?.Mark(PhaseClock.Main);
+
+        contents.PictureInPicture(_pip);
+        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
+        Phases?.Mark(PhaseClock.Pip);
+    }
+
+    private void DrawShadowAndView(Scene scene, SceneContents contents, ECamera? main, int width, int height, bool keep)
+    {
         SetFrameLighting(scene, contents.Sun);
         _hasShadow = false;
         if (main is not null && contents.Sun is not null && _shadowMap.IsValid)
@@ -96,14 +119,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
-
-        if (main is not null) DrawView(scene, main, width, height);
-        Phases?.Mark(PhaseClock.Main);
-
-        contents.PictureInPicture(_pip);
-        bool frozen = scene.Engine.Time.TimeScale <= 0f;
-        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
-        Phases?.Mark(PhaseClock.Pip);
+        if (main is null) return;
+        if (!keep)
+        {
+            DrawView(scene, main, width, height);
+            return;
+        }
+        _kept.Begin(width, height, ToRaylib(scene.Background));
+        DrawView(scene, main, width, height);
+        _kept.End(_frame);
+        _kept.Draw();
     }
 
     private void Apply(QualityLevel level)
@@ -322,6 +347,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _pipViews.Clear();
+        _kept.Dispose();
         _shadowMap.Dispose();
         _material.Shader = default;
         _shadowed?.Dispose();
