@@ -317,9 +317,10 @@ public sealed class PhysicsWorld : IDisposable
     private void WakeAround(Body body)
     {
         if (body.BodyType != BodyType.Static) body.Awake = true;
+        body.GetTransform(out var pose);
         foreach (var f in body.FixtureList)
         {
-            f.GetAABB(out var box, 0);
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
             _world.QueryAABB(_wakeCallback, ref box);
         }
     }

@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     /// </summary>
     public bool CanSleep { get; set; } = true;
 
+    /// <summary>The physics has put the body to sleep: it has come to rest and nothing has woken it since.</summary>
+    public bool IsSleeping => Body is { Awake: false };
+
     /// <summary>Continuous collision detection against every body (fast vehicles).</summary>
     public bool IsBullet { get; set; }
 
