@@ -14,7 +14,16 @@ public static unsafe class BatchMeshBuilder
 {
     private const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>Merges still scenery: the coarse shapes, placed in raylib's world.</summary>
     public static void Build(BatchKey key, List<TrackedRenderer> members, ShapeMeshes shapes, List<SceneryBatch> into)
+        => Build(key, members, shapes.Far, t => WorldFrame.RaylibWorld(t.World), into);
+
+    /// <summary>
+    /// Merges members with <paramref name="geometry"/> of their shapes, each placed by
+    /// <paramref name="place"/> (a row-vector matrix into the frame the batch is drawn in).
+    /// </summary>
+    public static void Build(BatchKey key, List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry,
+        Func<TrackedRenderer, Matrix4x4> place, List<SceneryBatch> into)
     {
         int start = 0;
         while (start < members.Count)
@@ -22,28 +31,29 @@ public static unsafe class BatchMeshBuilder
             int vertices = 0, triangles = 0, end = start;
             while (end < members.Count)
             {
-                var g = shapes.Far(members[end].Look.Shape);
+                var g = geometry(members[end].Look.Shape);
                 if (vertices + g.VertexCount > MaxVertices) break;
                 vertices += g.VertexCount;
                 triangles += g.TriangleCount;
                 end++;
             }
-            into.Add(Merge(key, members.GetRange(start, end - start), shapes, vertices, triangles));
+            into.Add(Merge(key, members.GetRange(start, end - start), geometry, place, vertices, triangles));
             start = end;
         }
     }
 
-    private static SceneryBatch Merge(BatchKey key, List<TrackedRenderer> members, ShapeMeshes shapes, int vertices, int triangles)
+    private static SceneryBatch Merge(BatchKey key, List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry,
+        Func<TrackedRenderer, Matrix4x4> place, int vertices, int triangles)
     {
         var mesh = MeshUpload.Allocate(vertices, triangles, colors: true);
-        var (min, max) = Bounds(members, shapes);
+        var (min, max) = Bounds(members, geometry, place);
         var origin = (min + max) / 2f;
         int v = 0, t = 0;
         foreach (var member in members)
         {
             var look = member.Look;
-            var g = shapes.Far(look.Shape);
-            var model = WorldFrame.RaylibWorld(member.World);
+            var g = geometry(look.Shape);
+            var model = place(member);
             Matrix4x4.Invert(model, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var color = SceneRenderer.ToRaylib(look.Color);
@@ -67,14 +77,14 @@ public static unsafe class BatchMeshBuilder
         return new SceneryBatch(key, mesh, min, max, members);
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, ShapeMeshes shapes)
+    private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry, Func<TrackedRenderer, Matrix4x4> place)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var member in members)
         {
-            var model = WorldFrame.RaylibWorld(member.World);
-            foreach (var p in shapes.Far(member.Look.Shape).Positions)
+            var model = place(member);
+            foreach (var p in geometry(member.Look.Shape).Positions)
             {
                 var w = Vector3.Transform(p, model);
                 min = Vector3.Min(min, w);

@@ -4,7 +4,7 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL 1.x entry points raylib does not wrap: the renderer's name, a texture parameter
-/// it has no switch for, and finishing the queued work (for measuring). Each one is a no-op when the
+/// it has no switch for, the depth test's comparison, and finishing the queued work (for measuring). Each one is a no-op when the
 /// system's OpenGL library cannot be found.
 /// </summary>
 public static unsafe class GlNative
@@ -12,6 +12,7 @@ public static unsafe class GlNative
     public const int TextureCompareMode = 0x884C;
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
+    public const int Less = 0x0201;
     public const int LessOrEqual = 0x0203;
     private const int Texture2D = 0x0DE1;
     private const int Renderer = 0x1F01;
@@ -21,6 +22,7 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
+    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
 
     /// <summary>The renderer's name and vendor of the current context, e.g. "llvmpipe (LLVM 19.1.7, 256 bits)", or null.</summary>
@@ -40,6 +42,12 @@ public static unsafe class GlNative
         BindTexture(Texture2D, texture);
         TexParameteri(Texture2D, name, value);
         BindTexture(Texture2D, 0);
+    }
+
+    /// <summary>The depth test's comparison (<see cref="Less"/> or <see cref="LessOrEqual"/>, raylib's own).</summary>
+    public static void DepthFunction(int function)
+    {
+        if (DepthFunc != null) DepthFunc(function);
     }
 
     /// <summary>Waits until the graphics driver has done everything asked of it so far.</summary>

@@ -27,6 +27,13 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec4 texTransform;
+        #if VERTEX_LIGHT
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -34,6 +41,12 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS > 0
         out vec4 fragLightPos;
         #endif
+        // Sky light from above, a darker warm bounce from the ground below.
+        vec3 Hemisphere(vec3 n, vec3 ambient)
+        {
+            float up = n.y * 0.5 + 0.5;
+            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
+        }
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -43,6 +56,10 @@ public sealed class LitShader : IDisposable
             fragColor = vertexColor;
         #if SHADOW_TAPS > 0
             fragLightPos = lightVP * world;
+        #endif
+        #if VERTEX_LIGHT
+            fragAmbient = Hemisphere(fragNormal, ambient);
+            fragSun = lightColor * max(dot(fragNormal, lightDir), 0.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -65,6 +82,17 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         uniform float textured;
         out vec4 finalColor;
+        #if VERTEX_LIGHT
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        #endif
+
+        // Sky light from above, a darker warm bounce from the ground below.
+        vec3 Hemisphere(vec3 n, vec3 ambient)
+        {
+            float up = n.y * 0.5 + 0.5;
+            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
+        }
 
         #if SHADOW_TAPS > 0
         in vec4 fragLightPos;
@@ -106,6 +134,14 @@ public sealed class LitShader : IDisposable
                 finalColor = vec4(mix(base.rgb, fogColor, fog * 0.6), base.a);
                 return;
             }
+        #if VERTEX_LIGHT
+        #if SHADOW_TAPS > 0
+            float sun = sunVisibility(fragNormal);
+        #else
+            float sun = 1.0;
+        #endif
+            vec3 color = base.rgb * (fragAmbient + fragSun * sun);
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float ndl = max(dot(n, lightDir), 0.0);
@@ -114,11 +150,9 @@ public sealed class LitShader : IDisposable
         #else
             float sun = 1.0;
         #endif
-            // Sky light from above, a darker warm bounce from the ground below.
-            float up = n.y * 0.5 + 0.5;
-            vec3 hemi = mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
-            vec3 color = base.rgb * (hemi + lightColor * ndl * sun);
-        #if SPECULAR
+            vec3 color = base.rgb * (Hemisphere(n, ambient) + lightColor * ndl * sun);
+        #endif
+        #if SPECULAR && !VERTEX_LIGHT
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(lightDir + v);
             float specular = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
@@ -137,10 +171,11 @@ public sealed class LitShader : IDisposable
 
     /// <param name="shadowTaps">0 (no shadows), 1, 4 or 9.</param>
     /// <param name="specular">Sun highlights and rim light.</param>
-    public LitShader(int shadowTaps, bool specular)
+    /// <param name="vertexLight">The sun and sky light worked out per vertex (the faces are flat, so only the shadow edge and the highlights need a pixel's own).</param>
+    public LitShader(int shadowTaps, bool specular, bool vertexLight = false)
     {
         ShadowTaps = shadowTaps;
-        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n";
+        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define VERTEX_LIGHT {(vertexLight ? 1 : 0)}\n";
         Shader = LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");

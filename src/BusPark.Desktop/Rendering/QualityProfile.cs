@@ -12,13 +12,15 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="DrawDistance">Things farther from the camera than this (metres) are not drawn.</param>
 /// <param name="PipScale">Picture-in-picture views render at this fraction of their size on screen.</param>
 /// <param name="PipInterval">A picture-in-picture view is redrawn every this many frames.</param>
+/// <param name="VertexLight">The sun and sky light worked out per vertex instead of per pixel (no highlights then).</param>
+/// <param name="StillViewInterval">While the game stands still under a panel, the view behind it is redrawn every this many frames.</param>
 public readonly record struct QualityProfile(
     int ShadowSize, int ShadowTaps, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
-    float DrawDistance, float PipScale, int PipInterval)
+    float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
-        QualityLevel.Low => new(1024, 1, false, 1, false, false, 170f, 0.5f, 3),
+        QualityLevel.Low => new(1024, 1, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2),
         QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
         _ => new(2048, 4, true, 1, true, false, 260f, 0.75f, 2),
     };

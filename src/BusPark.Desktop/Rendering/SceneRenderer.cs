@@ -23,7 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
     private readonly SceneryBatcher _batcher;
+    private readonly PartGroups _parts;
     private readonly PipViews _pipViews = new();
+    private readonly KeptView _kept = new();
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
     private readonly DepthShader _depth = new();
@@ -49,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
+        _parts = new PartGroups(_meshes);
         Apply(level);
     }
 
@@ -70,7 +73,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Forget()
     {
         _batcher.Clear();
+        _parts.Clear();
         _pipViews.Clear();
+        _kept.Forget();
     }
 
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
@@ -80,7 +85,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         Stats.Clear();
         _batcher.Update(contents.Renderers, _alone);
+        _parts.Update(_alone);
         var main = contents.MainCamera();
+        bool frozen = scene.Engine.Time.TimeScale <= 0f;
+        bool keep = frozen && main is not null && Profile.StillViewInterval > 1;
+        if (!keep) _kept.Forget();
+        if (keep && _kept.Holds(_frame, Profile.StillViewInterval, width, height))
+        {
+            _kept.Draw();
+            Phases?.Mark(PhaseClock.Shadow);
+        }
+        else
+        {
+            DrawShadowAndView(scene, contents, main, width, height, keep);
+        }
+        Phases?.Mark(PhaseClock.Main);
+
+        contents.PictureInPicture(_pip);
+        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
+        Phases?.Mark(PhaseClock.Pip);
+    }
+
+    private void DrawShadowAndView(Scene scene, SceneContents contents, ECamera? main, int width, int height, bool keep)
+    {
         SetFrameLighting(scene, contents.Sun);
         _hasShadow = false;
         if (main is not null && contents.Sun is not null && _shadowMap.IsValid)
@@ -92,14 +119,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
-
-        if (main is not null) DrawView(scene, main, width, height);
-        Phases?.Mark(PhaseClock.Main);
-
-        contents.PictureInPicture(_pip);
-        bool frozen = scene.Engine.Time.TimeScale <= 0f;
-        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
-        Phases?.Mark(PhaseClock.Pip);
+        if (main is null) return;
+        if (!keep)
+        {
+            DrawView(scene, main, width, height);
+            return;
+        }
+        _kept.Begin(width, height, ToRaylib(scene.Background));
+        DrawView(scene, main, width, height);
+        _kept.End(_frame);
+        _kept.Draw();
     }
 
     private void Apply(QualityLevel level)
@@ -109,8 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular);
-        _plain = new LitShader(0, Profile.Specular);
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight);
+        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight);
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
         _textures.Apply(Profile);
@@ -136,13 +165,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var view = ToRaylibCamera(camera, out var eye);
         var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
-        SkyPainter.Draw(scene.Background, 0, 0, width, height, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         var shader = _hasShadow ? _shadowed! : _plain!;
         shader.SetViewPosition(eye);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
         var frustum = Frustum.From(viewProjection);
-        DrawRenderers(shader, frustum, eye, Math.Min(camera.Far, Profile.DrawDistance), depthOnly: false);
+        float reach = Math.Min(camera.Far, Profile.DrawDistance);
+        DrawOpaque(shader, frustum, eye, reach, depthOnly: false);
+        SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        _material.Shader = shader.Shader;
+        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
+        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
         EndMode3D();
     }
 
@@ -181,7 +214,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
         _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        DrawRenderers(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
+        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
         EndMode3D();
         EndTextureMode();
         _hasShadow = true;
@@ -189,21 +222,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Solid things first (merged, then alone), so the ground they hide is skipped by the depth
-    /// test before it is shaded; then the flat ground layers, lowest first, and paint drawn alone;
-    /// then see-through materials over everything.
+    /// test before it is shaded; then the flat layers from the top down (paint drawn alone, then the
+    /// merged layers highest first) with a strict depth test, so each ground pixel is shaded once,
+    /// by its top layer, and a tie in the distance still goes to the paint over the ground.
     /// </summary>
-    private void DrawRenderers(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
+    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
         _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
         DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
+        DrawGroups(shader, frustum, eye, reach, depthOnly);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
-        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        GlNative.DepthFunction(GlNative.Less);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
-        if (!depthOnly)
-        {
-            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: false);
-            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: false, flat: true);
-        }
+        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        GlNative.DepthFunction(GlNative.LessOrEqual);
     }
 
     private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat)
@@ -216,6 +248,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
+        }
+    }
+
+    private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
+    {
+        var groups = _parts.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Batches.Count == 0) continue;
+            var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
+            float scale = MaxScale(world);
+            for (int i = 0; i < group.Batches.Count; i++)
+            {
+                var b = group.Batches[i];
+                if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
+                var centre = Vector3.Transform(b.Origin, world);
+                float radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
+                float distance = Vector3.Distance(eye, centre) - radius;
+                if (!frustum.Touches(centre, radius) || distance > reach) continue;
+                if (distance > ShapeMeshes.FarPerMetre * radius) b = group.FarBatches[i];
+                var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(b.Origin) * world);
+                Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, model, depthOnly);
+            }
         }
     }
 
@@ -291,12 +347,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _pipViews.Clear();
+        _kept.Dispose();
         _shadowMap.Dispose();
         _material.Shader = default;
         _shadowed?.Dispose();
         _plain?.Dispose();
         _depth.Dispose();
         _batcher.Dispose();
+        _parts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }

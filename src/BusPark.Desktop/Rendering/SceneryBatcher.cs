@@ -121,10 +121,11 @@ public sealed class SceneryBatcher : IDisposable
             list.Add(t);
             t.InBatch = true;
         }
-        foreach (var (key, list) in _groups) _build(key, list, _built);
-        // Flat layers (ground, roads, painted lines) first and lowest first, so paint lies over what
-        // it is painted on even where the depth buffer cannot tell them apart in the distance.
-        _batches.AddRange(_built.Where(IsFlat).OrderBy(b => b.Min.Y));
+        foreach (var (key, list) in _groups) _build(key, key.Flat ? TopDown(list) : list, _built);
+        // Flat layers (ground, roads, painted lines) first and highest first: drawn with a strict
+        // depth test, the paint is shaded and the ground under it is not, and where the depth buffer
+        // cannot tell them apart in the distance the paint, drawn first, still wins.
+        _batches.AddRange(TopDown(_built.Where(IsFlat).ToList(), b => b.Max.Y));
         _batches.AddRange(_built.Where(b => !IsFlat(b)));
         _built.Clear();
         _builtAt = _frame;
@@ -132,6 +133,12 @@ public sealed class SceneryBatcher : IDisposable
     }
 
     private static bool IsFlat(SceneryBatch b) => b.Key.Flat;
+
+    private static List<TrackedRenderer> TopDown(List<TrackedRenderer> layers) => TopDown(layers, t => t.World.M42);
+
+    /// <summary>Highest first; of two at one height the later in the scene first (it used to be drawn over the other).</summary>
+    private static List<T> TopDown<T>(List<T> layers, Func<T, float> height)
+        => layers.Select((layer, index) => (layer, index)).OrderByDescending(p => height(p.layer)).ThenByDescending(p => p.index).Select(p => p.layer).ToList();
 
     private static BatchKey KeyOf(TrackedRenderer t)
     {

@@ -47,6 +47,8 @@ public sealed class ShapeMeshes : IDisposable
 
     public ShapeGeometry Far(Shape shape) => _far[(int)shape];
 
+    public ShapeGeometry Near(Shape shape) => _near[(int)shape];
+
     public Mesh Mesh(Shape shape, bool far) => far ? _farMeshes[(int)shape] : _nearMeshes[(int)shape];
 
     public void Dispose()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using static Raylib_cs.Raylib;
+using Raylib_cs;
 using EColor = BusPark.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
@@ -9,18 +9,45 @@ namespace BusPark.Desktop.Rendering;
 /// The sky: a gradient from a deeper zenith down to the scene's background colour (the fog
 /// colour) at the bottom of the view, drawn in one quad over the part of the view above the
 /// horizon only; below it the ground covers the view and the cleared background shows at its edges.
+/// The quad lies at the far end of the depth range and is drawn after the solid scene, so only
+/// the pixels nothing else covers are shaded.
 /// </summary>
 public static class SkyPainter
 {
-    /// <summary>Paints the sky of a view whose camera looks along <paramref name="forward"/> (raylib's frame) with <paramref name="viewProjection"/>.</summary>
-    public static void Draw(EColor background, int x, int y, int w, int h, Vector3 forward, in Matrix4x4 viewProjection, Vector3 eye)
+    private const float FarDepth = 0.99999f;
+
+    /// <summary>
+    /// Paints the sky of a view whose camera looks along <paramref name="forward"/> (raylib's frame)
+    /// with <paramref name="viewProjection"/>, behind what is already drawn (inside a 3D mode).
+    /// </summary>
+    public static void DrawBehind(EColor background, Vector3 forward, in Matrix4x4 viewProjection, Vector3 eye)
     {
         float bottom = HorizonFraction(forward, viewProjection, eye);
         if (bottom <= 0f) return;
         var horizon = SceneRenderer.ToRaylib(background);
         var zenith = SceneRenderer.ToRaylib(new EColor(background.R * 0.62f, background.G * 0.76f, MathF.Min(1f, background.B * 1.02f)));
         var low = Lerp(zenith, horizon, bottom);
-        DrawRectangleGradientV(x, y, w, (int)MathF.Ceiling(h * bottom), zenith, low);
+        float edge = 1f - 2f * bottom;
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(zenith, -1f, 1f);
+        Corner(low, -1f, edge);
+        Corner(low, 1f, edge);
+        Corner(zenith, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    private static void Corner(RColor c, float x, float y)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     /// <summary>How far down the view (0 at the top, 1 at the bottom) the horizon lies, with a margin; 1 when it cannot tell.</summary>

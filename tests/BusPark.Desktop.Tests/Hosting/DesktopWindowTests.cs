@@ -38,6 +38,8 @@ public class DesktopWindowTests
             Assert.True(sky.B > sky.R + 40 && sky.B > 150, $"The sky is {sky}.");
             int difference = Math.Abs(sky.R - ground.R) + Math.Abs(sky.G - ground.G) + Math.Abs(sky.B - ground.B);
             Assert.True(difference > 90, $"The sky {sky} and the ground {ground} look alike.");
+            // The sky deepens towards the top: it is painted, not only the cleared background (140, 189, 237).
+            Assert.True(sky.R < 125 && sky.G < 175, $"The sky at the top is {sky}, the flat background colour.");
         }
         finally
         {

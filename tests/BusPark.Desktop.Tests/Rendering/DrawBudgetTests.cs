@@ -11,11 +11,13 @@ namespace BusPark.Desktop.Tests.Rendering;
 public class DrawBudgetTests
 {
     [WindowTheory]
-    // The four bus models (about 130 pieces each, drawn alone as they move) and the dressed depot
-    // measured 217 draws and 16,234 triangles at low and medium (470 and 17,974 at most).
-    [InlineData("low", 240, 520, 18000, 20000)]
-    [InlineData("medium", 240, 520, 18000, 20000)]
-    [InlineData("high", 520, 800, 26000, 32000)]
+    // The dressed depot and the four bus models (about 130 pieces each, merged per moving part
+    // once they have settled) measured 99 draws and 16,770 triangles at every quality (472 and
+    // 18,622 at most, in the first frames, before anything has settled; a run that an ad holds up
+    // early has its median near that most).
+    [InlineData("low", 120, 520, 19000, 20000)]
+    [InlineData("medium", 120, 520, 19000, 20000)]
+    [InlineData("high", 120, 520, 19000, 20000)]
     public void Level_15_draws_within_its_budget(string quality, int draws, int drawsMost, int triangles, int trianglesMost)
     {
         string data = Path.Combine(Path.GetTempPath(), "buspark-budget-" + Guid.NewGuid().ToString("N"));

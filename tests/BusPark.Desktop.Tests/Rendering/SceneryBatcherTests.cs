@@ -18,7 +18,7 @@ public class SceneryBatcherTests
 
     public SceneryBatcherTests()
     {
-        _batcher = new SceneryBatcher((key, members, into) => into.Add(new SceneryBatch(key, default, Vector3.Zero, Vector3.One, members)), _freed.Add);
+        _batcher = new SceneryBatcher((key, members, into) => into.Add(new SceneryBatch(key, default, Vector3.Zero, Top(members), members)), _freed.Add);
         var host = new HeadlessHost();
         _scene = host.Engine.LoadNow("town", scene =>
         {
@@ -28,6 +28,8 @@ public class SceneryBatcherTests
             _glass = Thing(scene, "glass", TextureKind.None, 0.5f);
         });
     }
+
+    private static Vector3 Top(List<TrackedRenderer> members) => new(1f, members.Max(m => m.World.M42), 1f);
 
     private static GameObject Thing(Scene scene, string name, TextureKind texture, float alpha)
     {
@@ -61,6 +63,27 @@ public class SceneryBatcherTests
         Assert.Equal(["tree", "wall"], Merged());
         Assert.Equal(["bus", "glass"], DrawnAlone());
         Assert.Equal(2, _batcher.Batches.Count); // bricks and untextured apart
+    }
+
+    [Fact]
+    public void Ground_layers_are_drawn_from_the_top_down_so_paint_is_shaded_and_the_ground_under_it_is_not()
+    {
+        Layer("grass", TextureKind.Grass, -0.02f);
+        Layer("yard", TextureKind.Asphalt, 0f);
+        Layer("road", TextureKind.Asphalt, 0.004f);
+        Layer("kerb", TextureKind.Asphalt, 0.004f);
+        Layer("stripe", TextureKind.None, 0.008f);
+        Frames(SceneryBatcher.SettleFrames + 1);
+
+        var flat = _batcher.Batches.Where(b => b.Key.Flat).ToList();
+        Assert.Equal(["stripe", "kerb", "road", "yard", "grass"], flat.SelectMany(b => b.Members).Select(t => t.Renderer.GameObject.Name));
+    }
+
+    private void Layer(string name, TextureKind texture, float height)
+    {
+        var o = Thing(_scene, name, texture, 1f);
+        o.GetComponent<MeshRenderer>()!.Shape = Shape.Plane;
+        o.Transform.LocalPosition = new Vector3(0f, height, 0f);
     }
 
     [Fact]
