@@ -100,15 +100,17 @@ public sealed partial class DesktopWindow : IDisposable
     /// <summary>
     /// Opens the window and settles the quality: the one asked for on the command line, else the
     /// player's setting, else the one for the graphics renderer found. Smoothing belongs to the
-    /// window, so when the renderer's quality wants it the window is opened a second time with it.
+    /// window, so when the quality wants it the window is opened a second time with it, on a
+    /// graphics card only: a software renderer smooths the edges after drawing instead (see
+    /// QualityProfile.OnSoftwareRenderer). Raylib keeps the smoothing flag once set, so the first
+    /// window is always opened without it.
     /// </summary>
     private static bool OpenAtQuality(DesktopOptions options, GameSettings settings, GameEngine engine)
     {
-        var asked = options.Quality ?? ToLevel(settings.Quality);
-        if (!OpenWindow(options, settings, engine, asked is { } level && QualityProfile.For(level).Msaa)) return false;
+        if (!OpenWindow(options, settings, engine, msaa: false)) return false;
         string? renderer = GlNative.RendererName();
         var graphics = engine.Graphics;
-        if (asked is { } chosen)
+        if ((options.Quality ?? ToLevel(settings.Quality)) is { } chosen)
         {
             graphics.Quality = chosen;
             graphics.Reason = options.Quality is null ? "chosen in the settings" : "asked for on the command line";
@@ -116,11 +118,12 @@ public sealed partial class DesktopWindow : IDisposable
         else
         {
             (graphics.Quality, graphics.Reason) = QualityChoice.For(renderer);
-            if (QualityProfile.For(graphics.Quality).Msaa)
-            {
-                CloseWindow();
-                if (!OpenWindow(options, settings, engine, msaa: true)) return false;
-            }
+        }
+        bool software = renderer is not null && QualityChoice.IsSoftware(renderer);
+        if (QualityProfile.For(graphics.Quality).Msaa && !software)
+        {
+            CloseWindow();
+            if (!OpenWindow(options, settings, engine, msaa: true)) return false;
         }
         engine.Log.Info($"Graphics renderer: {renderer ?? "unknown"}; quality {graphics.Quality.ToString().ToLowerInvariant()}: {graphics.Reason}.");
         return true;

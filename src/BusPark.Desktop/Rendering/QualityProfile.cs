@@ -14,9 +14,10 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="PipInterval">A picture-in-picture view is redrawn every this many frames.</param>
 /// <param name="VertexLight">The sun and sky light worked out per vertex instead of per pixel (no highlights then).</param>
 /// <param name="StillViewInterval">While the game stands still under a panel, the view behind it is redrawn every this many frames.</param>
+/// <param name="EdgeSmoothing">The 3D view smoothed after drawing (<see cref="Rendering.EdgeSmoothing"/>), where multisampling costs too much.</param>
 public readonly record struct QualityProfile(
     int ShadowSize, int ShadowTaps, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
-    float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1)
+    float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
@@ -27,7 +28,8 @@ public readonly record struct QualityProfile(
 
     /// <summary>
     /// The profile as a software renderer draws it: no anisotropic filtering, which such a renderer
-    /// works out texel by texel and which stalls it for seconds on surfaces seen edge-on.
+    /// works out texel by texel and which stalls it for seconds on surfaces seen edge-on; and edges
+    /// smoothed after drawing instead of four samples a pixel, which cost it as much again as the frame.
     /// </summary>
-    public QualityProfile OnSoftwareRenderer() => this with { Anisotropy = 1 };
+    public QualityProfile OnSoftwareRenderer() => this with { Anisotropy = 1, Msaa = false, EdgeSmoothing = Msaa };
 }

@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PartGroups _parts;
     private readonly PipViews _pipViews = new();
     private readonly KeptView _kept = new();
+    private EdgeSmoothing? _smoothing;
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
     private readonly DepthShader _depth = new();
@@ -120,6 +121,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
         if (main is null) return;
+        if (!keep && _smoothing is { IsValid: true } smoothing)
+        {
+            smoothing.Begin(width, height, ToRaylib(scene.Background));
+            DrawView(scene, main, width, height);
+            smoothing.End();
+            return;
+        }
         if (!keep)
         {
             DrawView(scene, main, width, height);
@@ -144,6 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
         _textures.Apply(Profile);
         _pipViews.Clear();
+        if (Profile.EdgeSmoothing) _smoothing ??= new EdgeSmoothing();
     }
 
     private void SetFrameLighting(Scene scene, DirectionalLight? sun)
@@ -348,6 +357,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _pipViews.Clear();
         _kept.Dispose();
+        _smoothing?.Dispose();
         _shadowMap.Dispose();
         _material.Shader = default;
         _shadowed?.Dispose();

@@ -34,4 +34,14 @@ public class QualityChoiceTests
         Assert.False(low.Msaa || medium.Msaa);
         Assert.True(high.Msaa);
     }
+
+    [Fact]
+    public void A_software_renderer_at_high_still_smooths_its_edges_but_after_drawing_not_by_multisampling()
+    {
+        var high = QualityProfile.For(QualityLevel.High).OnSoftwareRenderer();
+        Assert.False(high.Msaa);
+        Assert.True(high.EdgeSmoothing);
+        Assert.Equal(1, high.Anisotropy);
+        Assert.False(QualityProfile.For(QualityLevel.Medium).OnSoftwareRenderer().EdgeSmoothing);
+    }
 }
