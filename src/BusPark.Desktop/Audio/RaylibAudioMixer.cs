@@ -7,7 +7,10 @@ namespace BusPark.Desktop.Audio;
 /// <summary>
 /// Plays the audio sources of the loaded scene: each playing source with a clip gets a voice at its
 /// volume times the game's and the player's volume for its channel, and its pitch, looped or once; a source that stops, is switched
-/// off or leaves the scene falls silent. Without an audio device everything stays silent.
+/// off or leaves the scene falls silent. A clip still being made is not waited for: its source
+/// starts once the clip is ready (if it still plays by then). The audio device is opened on a
+/// background thread, so the window never waits for the sound system; until it is open every
+/// source waits in the same way. Without an audio device everything stays silent.
 /// </summary>
 public sealed class RaylibAudioMixer : IDisposable
 {
@@ -15,35 +18,56 @@ public sealed class RaylibAudioMixer : IDisposable
     private readonly List<AudioSource> _gone = new(16);
     private readonly float[] _chunk = new float[AudioVoice.ChunkFrames];
     private long _frame;
+    private Task<bool>? _opening;
+    private PlatformLog? _log;
 
+    /// <summary>True once the audio device is open (false while it is being opened, and without one).</summary>
     public bool Ready { get; private set; }
 
-    /// <summary>Opens the audio device; without one it writes one line to the log and stays silent.</summary>
+    /// <summary>
+    /// Starts opening the audio device on a background thread. The first update after it has
+    /// opened takes it; without one, that update writes one line to the log and the mixer stays silent.
+    /// </summary>
     public void Start(PlatformLog log)
+    {
+        _log = log;
+        _opening = Task.Run(OpenDevice);
+    }
+
+    private static bool OpenDevice()
     {
         try
         {
             InitAudioDevice();
-            Ready = IsAudioDeviceReady();
+            return IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Ready = false;
+            return false;
         }
-        if (!Ready) log.Info("No audio device could be opened; the game runs without sound.");
+    }
+
+    /// <summary>Takes the device once its opening has finished (never waiting for it); true while there is one.</summary>
+    private bool DeviceOpen()
+    {
+        if (_opening is not { IsCompleted: true } opened) return Ready;
+        _opening = null;
+        Ready = opened.Result;
+        if (!Ready) _log?.Info("No audio device could be opened; the game runs without sound.");
+        return Ready;
     }
 
     /// <summary>Plays the sources at their volume times the gain of their channel; <paramref name="silent"/> mutes them all.</summary>
     public void Update(List<AudioSource> sources, AudioSystem audio, bool silent)
     {
-        if (!Ready) return;
+        if (!DeviceOpen()) return;
         _frame++;
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
             var clip = source.Clip;
             _voices.TryGetValue(source, out var voice);
-            if (!source.IsPlaying || clip is null || clip.Samples.Length == 0)
+            if (!source.IsPlaying || clip is null || !clip.IsReady || clip.Samples.Length == 0)
             {
                 if (voice is not null) { voice.Seen = _frame; voice.Stop(); }
                 continue;
@@ -85,6 +109,8 @@ public sealed class RaylibAudioMixer : IDisposable
 
     public void Dispose()
     {
+        if (_opening is { } opening) Ready = opening.GetAwaiter().GetResult();
+        _opening = null;
         StopAll();
         if (Ready) CloseAudioDevice();
         Ready = false;

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using BusPark.Engine;
 using BusPark.Engine.Logging;
+using BusPark.Engine.Persistence;
 using BusPark.Game.Settings;
 
 namespace BusPark.Desktop.Hosting;
@@ -25,8 +26,13 @@ public static class DesktopHost
         }
     }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, new StartTimeline());
+
+    /// <summary>Runs the game; <paramref name="start"/> records the phases of its start (<c>--start-stats</c> prints them).</summary>
+    public static int Run(DesktopOptions options, StartTimeline start)
     {
+        ArgumentNullException.ThrowIfNull(start);
+        start.Mark("command line");
         var started = Stopwatch.StartNew();
         var engine = new GameEngine();
         engine.Log.AddSink(new StderrLogSink().Write);
@@ -40,6 +46,7 @@ public static class DesktopHost
             Console.Error.WriteLine($"BusPark: there is no scene called \"{options.Scene}\". Scenes: {GameRegistration.PlayerScenes}.");
             return DesktopCommandLine.BadArguments;
         }
+        start.Mark("engine and scene registration");
 
         using var store = DesktopStore.Open(options.DataDir, engine.Log);
         if (store is null) return CannotStart;
@@ -48,16 +55,19 @@ public static class DesktopHost
         PlayerSettings.Open(store.Folder, engine.Log);
         PlayerSettings.ApplyTo(engine);
         engine.Log.Info(StartLine(options, store.Folder));
+        start.Mark("data folder, progress, settings and log");
 
-        int code = RunWindow(options, engine, scene, store.Folder, out string why);
+        int code = RunWindow(options, engine, scene, store.Folder, start, out string why);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"BusPark exits after {started.Elapsed.TotalSeconds:0.0} s: {why}."));
         return code;
     }
 
-    private static int RunWindow(DesktopOptions options, GameEngine engine, string scene, string? folder, out string why)
+    private static int RunWindow(DesktopOptions options, GameEngine engine, string scene, string? folder, StartTimeline start, out string why)
     {
         using var ads = DesktopAds.Install(options, engine);
-        using var window = DesktopWindow.Open(options, engine, ads, folder);
+        // While the window opens: the first save (the title screen's, on a new day) would otherwise load its code on the main thread.
+        _ = Task.Run(FilePreferenceStore.PrepareSaving);
+        using var window = DesktopWindow.Open(options, engine, ads, folder, start);
         if (window is null)
         {
             why = "no window could be opened";
@@ -66,6 +76,7 @@ public static class DesktopHost
         try
         {
             engine.LoadNow(scene);
+            start.Mark("scene build");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -42,6 +42,9 @@ public sealed record DesktopOptions
     /// <summary>Print the median and 99th percentile frame time at exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Print where the start went, phase by phase, after the first frame.</summary>
+    public bool StartStats { get; init; }
+
     /// <summary>The platform the engine reports to the game.</summary>
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 

@@ -8,6 +8,7 @@ namespace BusPark.Desktop.Hosting;
 public sealed partial class DesktopWindow
 {
     private const double NoteSeconds = 2.5;
+    private const int IconSize = 64;
     private const string RaylibCapturePattern = "screenshot???.png";
     private static string? _raylibCaptureFolder;
     private bool _seenFocus;
@@ -95,12 +96,10 @@ public sealed partial class DesktopWindow
         DrawText(_note, (int)(box.X + size), (int)(box.Y + size / 2f), size, Color.White);
     }
 
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(byte[] pixels)
     {
-        const int size = 64;
-        byte[] pixels = GameIcon.Pixels(size);
         fixed (byte* p = pixels)
-            SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            SetWindowIcon(new Image { Data = p, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>

@@ -43,9 +43,11 @@ public sealed partial class DesktopWindow : IDisposable
     private bool _screenshotFailed;
     private readonly ScreenshotFolder _shots;
     private readonly WindowSettings _applied;
+    private readonly StartTimeline _start;
 
-    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder)
+    private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder, StartTimeline start)
     {
+        _start = start;
         _options = options;
         _engine = engine;
         _ads = ads;
@@ -55,13 +57,16 @@ public sealed partial class DesktopWindow : IDisposable
         _stats = new FrameStats(options.Frames > 0 ? options.Frames : 4096);
         _renderer = new SceneRenderer(engine.Graphics.Quality, GlNative.RendererName() is { } name && QualityChoice.IsSoftware(name));
         if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
+        start.Mark("renderer (shaders, textures, meshes)");
         _ui = new UiRenderer(_renderer.Textures);
         _adOverlay = new AdOverlayRenderer(_ui.Fonts);
+        start.Mark("font and UI");
         var (glRenderer, glVersion) = GlInfo.Read();
         engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log);
+        start.Mark("audio device");
         engine.Input.Source = _pointer;
         engine.SceneLoaded += OnSceneLoaded;
         engine.Device.Vibrated += OnVibrated;
@@ -76,13 +81,17 @@ public sealed partial class DesktopWindow : IDisposable
     /// Opens the window, or returns null (with a log line) when no window can be opened.
     /// <paramref name="ads"/> is the demo ad network to draw and step, if the run has one.
     /// </summary>
-    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null, string? dataFolder = null)
+    public static DesktopWindow? Open(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads = null, string? dataFolder = null, StartTimeline? start = null)
     {
+        start ??= new StartTimeline();
         if (!DisplayProbe.CanOpenWindow(out string reason))
         {
             engine.Log.Error($"Could not open a window: {reason}. Run the game on a desktop, or under xvfb-run.");
             return null;
         }
+        start.Mark("display probe");
+        // The icon is painted while the window opens.
+        var icon = Task.Run(() => GameIcon.Pixels(IconSize));
         SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = PlayerSettings.Current;
         if (!OpenAtQuality(options, settings, engine))
@@ -90,12 +99,14 @@ public sealed partial class DesktopWindow : IDisposable
             engine.Log.Error("Could not open a window.");
             return null;
         }
+        start.Mark("window and graphics context");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        SetIcon();
+        SetIcon(icon.Result);
         if (options.Fullscreen || settings.Fullscreen) ToggleBorderlessWindowed();
         SetTargetFPS(WindowSettings.TargetFps(settings, options));
-        return new DesktopWindow(options, engine, ads, dataFolder);
+        start.Mark("window set-up (icon, size, frame cap)");
+        return new DesktopWindow(options, engine, ads, dataFolder, start);
     }
 
     /// <summary>
@@ -185,7 +196,7 @@ public sealed partial class DesktopWindow : IDisposable
             _phases?.Mark(PhaseClock.Present);
             if (strays is not null) RemoveRaylibCaptures(strays);
             double end = clock.Elapsed.TotalSeconds;
-            if (frame == 1) _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame == 1) EndFirstFrame();
             if (frame > Math.Max(1, _options.MeasureFrom))
             {
                 var drawn = _renderer.Stats;
@@ -217,6 +228,13 @@ public sealed partial class DesktopWindow : IDisposable
             Console.Out.WriteLine(_stats.Record());
         }
         return _screenshotFailed ? DesktopHost.CannotStart : 0;
+    }
+
+    private void EndFirstFrame()
+    {
+        _start.Mark("first frame");
+        _stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (_options.StartStats) Console.Out.WriteLine(_start.Report());
     }
 
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>

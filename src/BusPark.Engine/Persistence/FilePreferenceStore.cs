@@ -110,6 +110,18 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Releases the lock; the values stay readable.</summary>
+    /// <summary>
+    /// Encodes a small sample store as a save would (the file's text and its checksum) and throws it
+    /// away, so that the code of a save is loaded and compiled before the first one needs it; it
+    /// touches no file. Any thread may call it (the window calls it on a background thread while it opens).
+    /// </summary>
+    public static void PrepareSaving()
+        => _ = ProgressFile.Write(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["count"] = PreferenceValue.Of(1),
+            ["name"] = PreferenceValue.Of("unlocked"),
+        });
+
     public void Dispose()
     {
         if (_disposed) return;

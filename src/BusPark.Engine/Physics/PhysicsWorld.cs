@@ -22,6 +22,11 @@ namespace BusPark.Engine.Physics;
 /// moved); after it, dynamic transforms follow their bodies and contacts are delivered.</para>
 ///
 /// <para>A switched-off collider, or one whose object is inactive in the scene, collides with nothing.</para>
+///
+/// <para>A body that comes to rest falls asleep (unless its <see cref="Rigidbody.CanSleep"/> is off):
+/// the library stops simulating it until a moving body touches it or it is given a velocity. A
+/// body moved by code wakes, and so does every body it then overlaps, so a trigger still notices
+/// what is placed in it and a prop still feels what is placed against it.</para>
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -33,7 +38,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Behaviour> _scratchBehaviours = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly QueryReportFixtureDelegate _wakeCallback;
     private bool _dirty = true;
+    private long _ownBytesInStep;
 
     // Ray cast state (kept in fields so the callback does not allocate).
     private Rigidbody? _rayIgnore;
@@ -47,10 +54,18 @@ public sealed class PhysicsWorld : IDisposable
         _world = new World(AVector2.Zero);
         _world.ContactManager.BeginContact = OnBeginContact;
         _rayCallback = OnRayHit;
+        _wakeCallback = WakeFixture;
     }
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>
+    /// Bytes the physics library allocated on the stepping thread inside the steps so far: its
+    /// own collision work, without what the game's contact callback allocates. The frame bench
+    /// reports it apart from the game's own allocation.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     private float _originX, _originZ;
 
@@ -92,15 +107,8 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
-        foreach (var o in _scene.AllObjects())
-        {
-            _scratchColliders.Clear();
-            o.GetComponents(_scratchColliders);
-            foreach (var c in _scratchColliders)
-            {
-                if (c.Fixture is null) Bind(c);
-            }
-        }
+        var roots = _scene.Roots;
+        for (int i = 0; i < roots.Count; i++) BindAll(roots[i]);
 
         foreach (var link in _links)
         {
@@ -121,6 +129,17 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Binds the unbound colliders of an object and its descendants, depth first.</summary>
+    private void BindAll(GameObject o)
+    {
+        _scratchColliders.Clear();
+        o.GetComponents(_scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+            if (_scratchColliders[i].Fixture is null) Bind(_scratchColliders[i]);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) BindAll(children[i]);
+    }
+
     private void Bind(Collider c)
     {
         var rb = c.GameObject.GetComponentInParent<Rigidbody>();
@@ -130,7 +149,6 @@ public sealed class PhysicsWorld : IDisposable
             var body = new Body { Tag = owner };
             _world.Add(body);
             body.BodyType = rb is null ? BodyType.Static : rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
-            body.SleepingAllowed = false;
             link = new BodyLink(owner, rb, body);
             _links.Add(link);
             _linkByOwner[owner] = link;
@@ -209,7 +227,7 @@ public sealed class PhysicsWorld : IDisposable
         if (c.Fixture is not null) ApplyFilter(c);
     }
 
-    private static void ApplyFilter(Collider c)
+    private void ApplyFilter(Collider c)
     {
         bool on = c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
         var f = c.Fixture!;
@@ -218,6 +236,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             f.CollisionCategories = cats;
             f.CollidesWith = on ? Category.All : Category.None;
+            if (on) WakeAround(f.Body);
         }
     }
 
@@ -227,38 +246,55 @@ public sealed class PhysicsWorld : IDisposable
         Sync();
         foreach (var link in _links)
         {
-            if (!link.Owner.ActiveInHierarchy) continue;
-            if (link.Rigidbody is { IsKinematic: false } rb)
-            {
-                if (link.Owner.Transform.Version != link.WrittenVersion) Place(link, force: false);
-                link.Body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Z);
-                link.Body.AngularVelocity = -rb.AngularVelocity * Rotations.DegToRad;
-            }
-            else
-            {
-                Place(link, force: false);
-            }
+            if (link.Owner.ActiveInHierarchy) BeforeStep(link);
         }
 
         _contacts.Clear();
+        _ownBytesInStep = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - _ownBytesInStep;
         StepCount++;
 
         foreach (var link in _links)
         {
-            if (link.Rigidbody is not { IsKinematic: false } rb || !link.Owner.ActiveInHierarchy) continue;
-            var t = link.Owner.Transform;
-            var p = link.Body.Position;
-            var pos = t.Position;
-            float heading = -link.Body.Rotation / Rotations.DegToRad;
-            t.SetPose(FromPlane(p, pos.Y), Rotations.Heading(heading));
-            link.WrittenVersion = t.Version;
-            var v = link.Body.LinearVelocity;
-            rb.Velocity = new Vector3(v.X, 0f, v.Y);
-            rb.AngularVelocity = -link.Body.AngularVelocity / Rotations.DegToRad;
+            if (link.Rigidbody is { IsKinematic: false } rb && link.Owner.ActiveInHierarchy) AfterStep(link, rb);
         }
 
         for (int i = 0; i < _contacts.Count; i++) Deliver(_contacts[i]);
+    }
+
+    /// <summary>Kinematic and static bodies follow their transforms; dynamic ones take the velocity written to them (and wake when it is not zero).</summary>
+    private void BeforeStep(BodyLink link)
+    {
+        link.AwakeBefore = link.Body.Awake;
+        if (link.Rigidbody is not { } rb)
+        {
+            Place(link, force: false);
+            return;
+        }
+        if (link.Body.SleepingAllowed != rb.CanSleep) link.Body.SleepingAllowed = rb.CanSleep;
+        if (rb.IsKinematic)
+        {
+            Place(link, force: false);
+            return;
+        }
+        if (link.Owner.Transform.Version != link.WrittenVersion) Place(link, force: false);
+        link.Body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Z);
+        link.Body.AngularVelocity = -rb.AngularVelocity * Rotations.DegToRad;
+    }
+
+    /// <summary>A dynamic transform follows its body (a body asleep through the whole step has not moved) and its velocity is read back.</summary>
+    private void AfterStep(BodyLink link, Rigidbody rb)
+    {
+        var v = link.Body.LinearVelocity;
+        rb.Velocity = new Vector3(v.X, 0f, v.Y);
+        rb.AngularVelocity = -link.Body.AngularVelocity / Rotations.DegToRad;
+        if (!link.AwakeBefore && !link.Body.Awake) return;
+        var t = link.Owner.Transform;
+        float heading = -link.Body.Rotation / Rotations.DegToRad;
+        t.SetPose(FromPlane(link.Body.Position, t.Position.Y), Rotations.Heading(heading));
+        link.WrittenVersion = t.Version;
     }
 
     /// <summary>Moves a body to its owner's transform when the transform changed.</summary>
@@ -270,8 +306,29 @@ public sealed class PhysicsWorld : IDisposable
         float angle = -Rotations.HeadingOf(t.Rotation) * Rotations.DegToRad;
         var b = link.Body;
         if (force || MathF.Abs(b.Position.X - p.X) > 1e-5f || MathF.Abs(b.Position.Y - p.Y) > 1e-5f || MathF.Abs(b.Rotation - angle) > 1e-6f)
+        {
             b.SetTransform(p, angle);
+            WakeAround(b);
+        }
         link.WrittenVersion = t.Version;
+    }
+
+    /// <summary>Wakes a body moved by code and every dynamic body its fixtures now overlap.</summary>
+    private void WakeAround(Body body)
+    {
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        body.GetTransform(out var pose);
+        foreach (var f in body.FixtureList)
+        {
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
+            _world.QueryAABB(_wakeCallback, ref box);
+        }
+    }
+
+    private static bool WakeFixture(Fixture fixture)
+    {
+        if (fixture.Body.BodyType == BodyType.Dynamic) fixture.Body.Awake = true;
+        return true;
     }
 
     /// <summary>A world point on the physics plane, relative to <see cref="Origin"/>.</summary>
@@ -282,8 +339,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool OnBeginContact(Contact contact)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
             _contacts.Add(new PendingContact(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
+        _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
         return true;
     }
 
@@ -359,6 +418,7 @@ public sealed class PhysicsWorld : IDisposable
         public List<Collider> Colliders { get; } = new();
         public bool Parentless => Owner.Parent is null;
         public int WrittenVersion = -1;
+        public bool AwakeBefore;
     }
 
     private readonly record struct PendingContact(Collider A, Collider B, bool Trigger);

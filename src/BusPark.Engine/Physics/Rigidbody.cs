@@ -22,6 +22,16 @@ public sealed class Rigidbody : Component
 
     public float AngularDamping { get; set; }
 
+    /// <summary>
+    /// May fall asleep once it has come to rest (the default): the physics leaves it alone until
+    /// a moving body touches it, it is given a velocity or it is moved by code. A driven vehicle
+    /// turns it off.
+    /// </summary>
+    public bool CanSleep { get; set; } = true;
+
+    /// <summary>The physics has put the body to sleep: it has come to rest and nothing has woken it since.</summary>
+    public bool IsSleeping => Body is { Awake: false };
+
     /// <summary>Continuous collision detection against every body (fast vehicles).</summary>
     public bool IsBullet { get; set; }
 

@@ -1,4 +1,3 @@
-using BusPark.Engine.Objects;
 
 namespace BusPark.Engine.UI;
 
@@ -8,7 +7,7 @@ namespace BusPark.Engine.UI;
 /// with <see cref="Holdable"/> also report <see cref="IsHeld"/> while the pointer holds them down
 /// (pedals and steering buttons).
 /// </summary>
-public sealed class UiButton : Component
+public sealed class UiButton : UiComponent
 {
     public bool Interactable { get; set; } = true;
 

@@ -1,4 +1,3 @@
-using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 
 namespace BusPark.Engine.UI;
@@ -7,7 +6,7 @@ namespace BusPark.Engine.UI;
 /// A filled rectangle with the colour and texture of its material (its own instance), optionally
 /// with rounded corners. Panels and backgrounds are images.
 /// </summary>
-public sealed class UiImage : Component
+public sealed class UiImage : UiComponent
 {
     public Material Material { get; set; } = new();
 

@@ -195,14 +195,7 @@ public sealed class UiNavigation
     {
         _reachable.Clear();
         _centres.Clear();
-        foreach (var button in scene.FindComponents<UiButton>())
-        {
-            if (!button.Focusable || !button.Interactable || !button.IsActiveAndEnabled || button.GameObject.GetComponent<UiRect>() is not { } r) continue;
-            var centre = ui.RectOf(r).Center;
-            if (!ReferenceEquals(ui.ButtonAt(scene, centre), button)) continue;
-            _reachable.Add(button);
-            _centres.Add(centre);
-        }
+        ui.GatherReachable(scene, _reachable, _centres);
     }
 
     /// <summary>The reachable button nearest the focused one in a direction, favouring those straight ahead.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 
 namespace BusPark.Engine.UI;
@@ -9,7 +8,7 @@ namespace BusPark.Engine.UI;
 /// <see cref="Points"/>, each in fractions of the rectangle (0,0 top-left, 1,1 bottom-right), in
 /// either winding. Maps and markers that turn are drawn with it.
 /// </summary>
-public sealed class UiPolygon : Component
+public sealed class UiPolygon : UiComponent
 {
     public const int Capacity = 12;
 

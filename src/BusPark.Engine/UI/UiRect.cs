@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusPark.Engine.Objects;
 
 namespace BusPark.Engine.UI;
 
@@ -9,7 +8,7 @@ namespace BusPark.Engine.UI;
 /// canvas units, which the canvas scales with the window (see <see cref="UiLayout"/>).
 /// With AnchorMin = AnchorMax the element has a fixed size; with them apart it stretches.
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : UiComponent
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusPark.Engine.Input;
-using BusPark.Engine.Objects;
 using BusPark.Engine.Scenes;
 
 namespace BusPark.Engine.UI;
@@ -13,7 +12,6 @@ namespace BusPark.Engine.UI;
 public sealed class UiSystem
 {
     private readonly GameEngine _engine;
-    private UiButton? _target;
     private UiButton? _pressed;
     private UiButton? _hovered;
 
@@ -33,15 +31,31 @@ public sealed class UiSystem
 
     public ScreenRect RectOf(UiRect r) => UiLayout.RectOf(r, ScreenSize);
 
+    /// <summary>The scene's UI elements, kept in drawing order (the pointer and the focus are routed over them).</summary>
+    public UiElements Elements { get; } = new();
+
     /// <summary>The top-most button under a screen point, if it would take a click there.</summary>
     public UiButton? ButtonAt(Scene scene, Vector2 point)
+        => Elements.TargetAt(Elements.Place(scene, ScreenSize), point) is { Interactable: true, Enabled: true } b ? b : null;
+
+    /// <summary>
+    /// The buttons keyboard and gamepad navigation can reach, in drawing order, with their centres:
+    /// focusable, pressable, and the top-most button at their own centre.
+    /// </summary>
+    internal void GatherReachable(Scene scene, List<UiButton> buttons, List<Vector2> centres)
     {
-        _target = null;
-        float scale = UiLayout.ScaleFor(ScreenSize.X, ScreenSize.Y);
-        var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], screen, scale, point);
-        return _target is { Interactable: true, Enabled: true } ? _target : null;
+        var indices = Elements.ButtonIndices(scene);
+        var rects = Elements.Place(scene, ScreenSize);
+        var elements = Elements.Of(scene);
+        for (int i = 0; i < indices.Count; i++)
+        {
+            var button = elements[indices[i]].Button!;
+            if (!button.Focusable || !button.Interactable || !button.Enabled) continue;
+            var centre = rects[indices[i]].Center;
+            if (!ReferenceEquals(Elements.TargetAt(rects, centre), button)) continue;
+            buttons.Add(button);
+            centres.Add(centre);
+        }
     }
 
     internal void Route(Scene scene, InputState input)
@@ -81,7 +95,8 @@ public sealed class UiSystem
 
     internal void Reset()
     {
-        _target = _pressed = _hovered = null;
+        _pressed = _hovered = null;
+        Elements.Reset();
         Navigation.Reset();
     }
 
@@ -96,33 +111,5 @@ public sealed class UiSystem
         {
             _engine.Log.Error($"Button {button.Name}: {e.GetType().Name}: {e.Message}");
         }
-    }
-
-    /// <summary>
-    /// The button an image belongs to: an icon or a picture inside a button takes the click for
-    /// that button, as the press goes up the hierarchy to the nearest switched-on button.
-    /// </summary>
-    private static UiButton? ButtonAbove(GameObject o)
-    {
-        for (var p = o.Parent; p is not null; p = p.Parent)
-            if (p.GetComponent<UiButton>() is { Enabled: true } b) return b;
-        return null;
-    }
-
-    private void Visit(GameObject o, ScreenRect parent, float scale, Vector2 point)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var rect = parent;
-        if (o.GetComponent<UiRect>() is { } r)
-        {
-            rect = UiLayout.Place(parent, r, scale);
-            if (rect.Contains(point))
-            {
-                if (o.GetComponent<UiButton>() is { Enabled: true } b) _target = b;
-                else if (o.GetComponent<UiImage>() is { Enabled: true, Color.A: > 0f }) _target = ButtonAbove(o);
-            }
-        }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, scale, point);
     }
 }

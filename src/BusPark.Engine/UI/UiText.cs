@@ -1,10 +1,9 @@
-using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 
 namespace BusPark.Engine.UI;
 
 /// <summary>A text drawn in its element's rectangle. The font size is in canvas units.</summary>
-public sealed class UiText : Component
+public sealed class UiText : UiComponent
 {
     public string Text { get; set; } = "";
 

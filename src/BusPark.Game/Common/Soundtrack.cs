@@ -5,19 +5,19 @@ namespace BusPark.Game.Common;
 /// <summary>
 /// The music and the sounds around the player, made by the game itself: a calm loop for the menus,
 /// a quieter and sparser one for the levels, the depot's ambience, and the buttons' click and hover
-/// tick. Every clip is built once and shared.
+/// tick. Every clip is built once, on a background thread when first asked for, and shared.
 /// </summary>
 public static class Soundtrack
 {
-    private static readonly Lazy<AudioClip> MenuClip = new(() => MakeLoop("menu music", 84f,
+    private static readonly Lazy<AudioClip> MenuClip = Clip("menu music", () => MakeLoop(84f,
         [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]], eighths: true, pad: 0.10f, bass: 0.16f));
 
-    private static readonly Lazy<AudioClip> LevelClip = new(() => MakeLoop("level music", 96f,
+    private static readonly Lazy<AudioClip> LevelClip = Clip("level music", () => MakeLoop(96f,
         [[62, 65, 69, 72], [55, 59, 62, 65], [60, 64, 67, 71], [57, 60, 64, 69]], eighths: false, pad: 0.07f, bass: 0.08f));
 
-    private static readonly Lazy<AudioClip> DepotClip = new(MakeDepot);
-    private static readonly Lazy<AudioClip> ClickClip = new(() => MakeBlip("click", 0.035f, 1400f, 120f, 0.5f));
-    private static readonly Lazy<AudioClip> HoverClip = new(() => MakeBlip("hover", 0.014f, 2400f, 300f, 0.25f));
+    private static readonly Lazy<AudioClip> DepotClip = Clip("depot", MakeDepot);
+    private static readonly Lazy<AudioClip> ClickClip = Clip("click", () => MakeBlip(0.035f, 1400f, 120f, 0.5f));
+    private static readonly Lazy<AudioClip> HoverClip = Clip("hover", () => MakeBlip(0.014f, 2400f, 300f, 0.25f));
 
     /// <summary>Four bars at 84 beats a minute: pads, a plucked arpeggio and a soft bass (C, A minor, F, G).</summary>
     public static AudioClip MenuMusic => MenuClip.Value;
@@ -32,10 +32,13 @@ public static class Soundtrack
 
     public static AudioClip HoverTick => HoverClip.Value;
 
+    /// <summary>A clip made on a background thread the first time it is asked for.</summary>
+    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => AudioClip.Generated(name, Synth.Rate, make));
+
     /// <summary>The frequency of a MIDI note number.</summary>
     public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    private static AudioClip MakeLoop(string name, float bpm, int[][] chords, bool eighths, float pad, float bass)
+    private static float[] MakeLoop(float bpm, int[][] chords, bool eighths, float pad, float bass)
     {
         float beat = 60f / bpm, bar = 4f * beat;
         var s = new float[(int)(chords.Length * bar * Synth.Rate)];
@@ -55,10 +58,10 @@ public static class Soundtrack
                 Synth.AddNote(s, start + k * step, step * 1.8f, Hz(note), eighths ? 0.07f : 0.06f, 0.005f, 5f, 0.15f, 0.05f);
             }
         }
-        return new AudioClip(name, Synth.Normalise(s, 0.7f), Synth.Rate);
+        return Synth.Normalise(s, 0.7f);
     }
 
-    private static AudioClip MakeDepot()
+    private static float[] MakeDepot()
     {
         const float length = 10f, overlap = 0.5f;
         var s = new float[(int)((length + overlap) * Synth.Rate)];
@@ -80,7 +83,7 @@ public static class Soundtrack
             float t = i / (float)Synth.Rate;
             s[(int)(4f * Synth.Rate) + i] += 0.05f * hiss() * MathF.Min(1f, t * 20f) * MathF.Exp(-t * 4f);
         }
-        return new AudioClip("depot", Synth.Normalise(Synth.Seamless(s, overlap), 0.5f), Synth.Rate);
+        return Synth.Normalise(Synth.Seamless(s, overlap), 0.5f);
     }
 
     /// <summary>A bird's chirp: a quick rising whistle.</summary>
@@ -96,7 +99,7 @@ public static class Soundtrack
         }
     }
 
-    private static AudioClip MakeBlip(string name, float lengthS, float hz, float decayPerS, float peak)
+    private static float[] MakeBlip(float lengthS, float hz, float decayPerS, float peak)
     {
         var s = new float[(int)(lengthS * Synth.Rate)];
         for (int i = 0; i < s.Length; i++)
@@ -104,6 +107,6 @@ public static class Soundtrack
             float t = i / (float)Synth.Rate;
             s[i] = MathF.Min(1f, t * 2000f) * MathF.Exp(-t * decayPerS) * (MathF.Sin(2f * MathF.PI * hz * t) + 0.3f * MathF.Sin(4f * MathF.PI * hz * t));
         }
-        return new AudioClip(name, Synth.Normalise(s, peak), Synth.Rate);
+        return Synth.Normalise(s, peak);
     }
 }

@@ -2,18 +2,18 @@ using BusPark.Engine.Audio;
 
 namespace BusPark.Game.Gameplay;
 
-/// <summary>The level's two outcome sounds, synthesised once: a rising fanfare and a crunch.</summary>
+/// <summary>The level's two outcome sounds, synthesised once (on a background thread when first asked for): a rising fanfare and a crunch.</summary>
 public static class Jingles
 {
     private const int Rate = 22050;
-    private static readonly Lazy<AudioClip> FanfareClip = new(MakeFanfare);
-    private static readonly Lazy<AudioClip> CrashClip = new(MakeCrash);
+    private static readonly Lazy<AudioClip> FanfareClip = new(() => AudioClip.Generated("fanfare", Rate, MakeFanfare));
+    private static readonly Lazy<AudioClip> CrashClip = new(() => AudioClip.Generated("crash", Rate, MakeCrash));
 
     public static AudioClip Fanfare => FanfareClip.Value;
 
     public static AudioClip Crash => CrashClip.Value;
 
-    private static AudioClip MakeFanfare()
+    private static float[] MakeFanfare()
     {
         float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
         const float each = 0.16f;
@@ -30,10 +30,10 @@ public static class Jingles
                 s[start + i] += 0.35f * env * v;
             }
         }
-        return new AudioClip("fanfare", s, Rate);
+        return s;
     }
 
-    private static AudioClip MakeCrash()
+    private static float[] MakeCrash()
     {
         var s = new float[(int)(Rate * 0.7f)];
         uint seed = 12345;
@@ -46,6 +46,6 @@ public static class Jingles
             float t = i / (float)Rate;
             s[i] = 0.8f * MathF.Exp(-t * 7f) * (low + 0.4f * MathF.Sin(2f * MathF.PI * 70f * t));
         }
-        return new AudioClip("crash", s, Rate);
+        return s;
     }
 }

@@ -15,6 +15,9 @@ public class Timertext : Behaviour
 {
     private static readonly WaitSeconds OneSecond = new(1f);
 
+    // The texts of the whole numbers a clock shows, made once, so the countdown makes no string per second.
+    private static readonly string[] Whole = Enumerable.Range(0, 61).Select(static n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>Seconds part of the limit.</summary>
     public float TotalTime;
 
@@ -35,6 +38,9 @@ public class Timertext : Behaviour
 
     protected override void OnStart() => StartStep(countdown());
 
+    private static string TextOf(float value)
+        => value >= 0f && value < Whole.Length && value == MathF.Floor(value) ? Whole[(int)value] : value.ToString(CultureInfo.CurrentCulture);
+
     private IEnumerator countdown()
     {
         LeftTime = TotalTime;
@@ -43,8 +49,8 @@ public class Timertext : Behaviour
         {
             if (LeftTime2 == -1f || LeftTime == -1f) yield break;
             LeftTime -= 1f;
-            timer1.Text = LeftTime.ToString(CultureInfo.CurrentCulture);
-            timer2.Text = LeftTime2.ToString(CultureInfo.CurrentCulture);
+            timer1.Text = TextOf(LeftTime);
+            timer2.Text = TextOf(LeftTime2);
 
             yield return OneSecond;
 

@@ -51,6 +51,9 @@ public sealed class ReplayRecorder : Behaviour
             Bus = Math.Clamp(Prefs.GetInt(PrefKeys.Color), 1, 4),
             Paint = Paints.IndexOf(ChangingColor.bodyColor),
             FixedStep = Time.FixedStep,
+            // Room for a run of the whole time limit, so recording never grows the lists mid-run.
+            Steps = new List<ReplayStep>(StepsIn(Level.TimeLimit)),
+            Poses = new List<GhostPose>(StepsIn(Level.TimeLimit) / Replay.PoseEvery + 1),
         };
         var step = ReplayStep.Of(command, command.GearRequest ?? bus.Gear);
         command = step.ToCommand();
@@ -70,6 +73,8 @@ public sealed class ReplayRecorder : Behaviour
         if (KeepsBest && _run.Won) ReplayLibrary.Keep(_run, Log);
         Ready?.Invoke(_run);
     }
+
+    private int StepsIn(float seconds) => (int)MathF.Ceiling(Math.Clamp(seconds, 0f, 3600f) / Time.FixedStep) + 1;
 
     public static GhostPose PoseOf(Transform t) => new(t.Position.X, t.Position.Z, Rotations.HeadingOf(t.Rotation));
 }

@@ -142,6 +142,7 @@ public sealed class BusController : Behaviour
             _shiftHeldSeconds = 0f;
         }
         _listening = AcceptsInput;
+        rb.CanSleep = !_listening; // a driven bus stays simulated every step, even standing still
 
         var input = ToModelInput(command);
         BrakeLevel = input.Brake;

@@ -4,8 +4,8 @@ using BusPark.Game.Common;
 namespace BusPark.Game.Vehicle;
 
 /// <summary>
-/// The bus's sounds, made by the game itself. Every clip is built once and shared (they never
-/// change). The engine's energy sits in harmonics from about 100 Hz up, so small speakers carry it.
+/// The bus's sounds, made by the game itself. Every clip is built once, on a background thread when
+/// first asked for, and shared (they never change). The engine's energy sits in harmonics from about 100 Hz up, so small speakers carry it.
 /// </summary>
 public static class SoundSynth
 {
@@ -14,15 +14,15 @@ public static class SoundSynth
     /// <summary>The idle's firing rate: one second holds a whole number of firings, so the loop has no seam.</summary>
     public const int FiringHz = 35;
 
-    private static readonly Lazy<AudioClip> EngineClip = new(() => MakeEngine("engine", 3, 12, 0.25f, 11u));
-    private static readonly Lazy<AudioClip> EngineLoadClip = new(() => MakeEngine("engine load", 5, 22, 0.55f, 23u));
-    private static readonly Lazy<AudioClip> ReverseClip = new(MakeReverseBeep);
-    private static readonly Lazy<AudioClip> PipClip = new(MakePip);
-    private static readonly Lazy<AudioClip> AirBrakeClip = new(() => MakeHiss("air brake", 0.9f, 5f, 0.7f));
-    private static readonly Lazy<AudioClip> SquealClip = new(MakeSqueal);
-    private static readonly Lazy<AudioClip> TickClip = new(MakeTick);
-    private static readonly Lazy<AudioClip> DoorClip = new(MakeDoor);
-    private static readonly Lazy<AudioClip> KnockClip = new(MakeKnock);
+    private static readonly Lazy<AudioClip> EngineClip = Clip("engine", () => MakeEngine(3, 12, 0.25f, 11u));
+    private static readonly Lazy<AudioClip> EngineLoadClip = Clip("engine load", () => MakeEngine(5, 22, 0.55f, 23u));
+    private static readonly Lazy<AudioClip> ReverseClip = Clip("reverse beep", MakeReverseBeep);
+    private static readonly Lazy<AudioClip> PipClip = Clip("proximity beep", MakePip);
+    private static readonly Lazy<AudioClip> AirBrakeClip = Clip("air brake", () => MakeHiss(0.9f, 5f, 0.7f));
+    private static readonly Lazy<AudioClip> SquealClip = Clip("tyre squeal", MakeSqueal);
+    private static readonly Lazy<AudioClip> TickClip = Clip("indicator tick", MakeTick);
+    private static readonly Lazy<AudioClip> DoorClip = Clip("door", MakeDoor);
+    private static readonly Lazy<AudioClip> KnockClip = Clip("knock", MakeKnock);
 
     /// <summary>A one-second diesel idle: harmonics of the firing rate from the third up, with a firing clatter.</summary>
     public static AudioClip EngineHum => EngineClip.Value;
@@ -51,7 +51,10 @@ public static class SoundSynth
     /// <summary>A knock against an obstacle: a dull thump with a metallic ring.</summary>
     public static AudioClip Knock => KnockClip.Value;
 
-    private static AudioClip MakeEngine(string name, int firstHarmonic, int lastHarmonic, float clatter, uint seed)
+    /// <summary>A clip made on a background thread the first time it is asked for.</summary>
+    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => AudioClip.Generated(name, SampleRate, make));
+
+    private static float[] MakeEngine(int firstHarmonic, int lastHarmonic, float clatter, uint seed)
     {
         var s = new float[SampleRate];
         for (int h = firstHarmonic; h <= lastHarmonic; h++)
@@ -78,10 +81,10 @@ public static class SoundSynth
             float rough = 0.85f + 0.15f * MathF.Sin(2f * MathF.PI * 3f * i / SampleRate);
             s[i] = (s[i] * 0.55f + clatter * 2.2f * burst[i % period]) * rough;
         }
-        return new AudioClip(name, Synth.Normalise(s, 0.6f), SampleRate);
+        return Synth.Normalise(s, 0.6f);
     }
 
-    private static AudioClip MakeReverseBeep()
+    private static float[] MakeReverseBeep()
     {
         var s = new float[SampleRate];
         int on = SampleRate / 2;
@@ -91,10 +94,10 @@ public static class SoundSynth
             double env = Math.Min(1.0, Math.Min(i, on - i) / 220.0);
             s[i] = (float)(0.5 * env * Math.Sin(2 * Math.PI * 1000 * t));
         }
-        return new AudioClip("reverse beep", s, SampleRate);
+        return s;
     }
 
-    private static AudioClip MakePip()
+    private static float[] MakePip()
     {
         int n = SampleRate * 6 / 100;
         var s = new float[n];
@@ -104,11 +107,11 @@ public static class SoundSynth
             double env = Math.Min(1.0, Math.Min(i, n - i) / 120.0);
             s[i] = (float)(0.45 * env * Math.Sin(2 * Math.PI * 2200 * t));
         }
-        return new AudioClip("proximity beep", s, SampleRate);
+        return s;
     }
 
     /// <summary>High-passed noise that bursts and dies away.</summary>
-    private static AudioClip MakeHiss(string name, float lengthS, float decayPerS, float peak)
+    private static float[] MakeHiss(float lengthS, float decayPerS, float peak)
     {
         var s = new float[(int)(lengthS * SampleRate)];
         var noise = Synth.Noise(7u);
@@ -120,10 +123,10 @@ public static class SoundSynth
             last = n;
             s[i] = hp * MathF.Min(1f, t * 40f) * MathF.Exp(-t * decayPerS);
         }
-        return new AudioClip(name, Synth.Normalise(s, peak), SampleRate);
+        return Synth.Normalise(s, peak);
     }
 
-    private static AudioClip MakeSqueal()
+    private static float[] MakeSqueal()
     {
         var s = new float[SampleRate];
         for (int i = 0; i < s.Length; i++)
@@ -134,10 +137,10 @@ public static class SoundSynth
                    + 0.35f * MathF.Sin(2f * MathF.PI * 1720f * t + 6f * MathF.Sin(2f * MathF.PI * 5f * t))
                    + 0.15f * MathF.Sin(2f * MathF.PI * 2300f * t + 3f * wobble);
         }
-        return new AudioClip("tyre squeal", Synth.Normalise(s, 0.5f), SampleRate);
+        return Synth.Normalise(s, 0.5f);
     }
 
-    private static AudioClip MakeTick()
+    private static float[] MakeTick()
     {
         var s = new float[SampleRate / 30];
         for (int i = 0; i < s.Length; i++)
@@ -145,22 +148,22 @@ public static class SoundSynth
             float t = i / (float)SampleRate;
             s[i] = MathF.Exp(-t * 260f) * (MathF.Sin(2f * MathF.PI * 2600f * t) + 0.6f * MathF.Sin(2f * MathF.PI * 900f * t));
         }
-        return new AudioClip("indicator tick", Synth.Normalise(s, 0.5f), SampleRate);
+        return Synth.Normalise(s, 0.5f);
     }
 
-    private static AudioClip MakeDoor()
+    private static float[] MakeDoor()
     {
-        var hiss = MakeHiss("door hiss", 1.1f, 3.2f, 0.45f).Samples;
+        var hiss = MakeHiss(1.1f, 3.2f, 0.45f);
         int thud = (int)(0.75f * SampleRate);
         for (int i = 0; i + thud < hiss.Length; i++)
         {
             float t = i / (float)SampleRate;
             hiss[thud + i] += 0.5f * MathF.Exp(-t * 30f) * (MathF.Sin(2f * MathF.PI * 140f * t) + 0.5f * MathF.Sin(2f * MathF.PI * 410f * t));
         }
-        return new AudioClip("door", Synth.Normalise(hiss, 0.6f), SampleRate);
+        return Synth.Normalise(hiss, 0.6f);
     }
 
-    private static AudioClip MakeKnock()
+    private static float[] MakeKnock()
     {
         var s = new float[(int)(0.45f * SampleRate)];
         var noise = Synth.Noise(99u);
@@ -174,6 +177,6 @@ public static class SoundSynth
                                                + 0.2f * MathF.Sin(2f * MathF.PI * 1870f * t));
             s[i] = thump + ring;
         }
-        return new AudioClip("knock", Synth.Normalise(s, 0.85f), SampleRate);
+        return Synth.Normalise(s, 0.85f);
     }
 }
