@@ -23,6 +23,8 @@ public sealed class OutlineCache : IDisposable
     /// <summary>How far (in pixels) the rim may fall inside the true circle between two shifts.</summary>
     private const float RimError = 0.2f;
 
+    private static readonly RColor Ink = new((byte)0, (byte)0, (byte)0, (byte)(Strength * 255f + 0.5f));
+
     private readonly Dictionary<(UiText Owner, int Line), Entry> _entries = new(64);
 
     /// <summary>Draws the outline of one line of text placed at <paramref name="at"/>, faded by <paramref name="alpha"/>.</summary>
@@ -35,7 +37,7 @@ public sealed class OutlineCache : IDisposable
         }
         int pad = (int)MathF.Ceiling(offset) + 1;
         if (!entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
-        var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * Strength * 255f + 0.5f));
+        var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
         DrawTextureRec(entry.Target.Texture, new Rectangle(0, 0, entry.Width, -entry.Height), at - new Vector2(pad, pad), tint);
     }
 
@@ -69,7 +71,7 @@ public sealed class OutlineCache : IDisposable
         entry.Height = height;
         BeginTextureMode(entry.Target);
         ClearBackground(new RColor(0, 0, 0, 0));
-        // Black everywhere; the alpha is the most any shifted copy covers.
+        // Black everywhere; the alpha is the most any shifted copy covers, at the outline's strength.
         Rlgl.SetBlendFactorsSeparate(One, One, One, One, Max, Max);
         BeginBlendMode(BlendMode.CustomSeparate);
         int flip = entry.Target.Texture.Height - height; // the texture's rows run bottom-up; draw into its last rows
@@ -78,7 +80,7 @@ public sealed class OutlineCache : IDisposable
         for (int i = 0; i < shifts; i++)
         {
             float angle = i * MathF.Tau / shifts;
-            font.DrawLine(text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, tabular, RColor.Black);
+            font.DrawLine(text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, tabular, Ink);
         }
         EndBlendMode();
         EndTextureMode();

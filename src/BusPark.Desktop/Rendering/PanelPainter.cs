@@ -7,7 +7,7 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>
 /// The game's panels: rounded rectangles whose corners have as many segments as keep the arc
 /// within half a pixel of round at their size, with a rim one pixel wide that fades out (so the
-/// edge stays smooth without multisampling), and a soft shadow under the opaque ones.
+/// edge stays smooth without multisampling), and a faint shadow under the opaque ones.
 /// </summary>
 public static class PanelPainter
 {
@@ -20,11 +20,9 @@ public static class PanelPainter
         int n = Segments(radius + 1f);
         if (shadow)
         {
-            float soft = MathF.Max(1f, 5f * scale);
+            // Faint enough that its edge needs no smoothing: one fill, as few triangles as can be.
             var under = new Rectangle(r.X, r.Y + 3f * scale, r.Width, r.Height);
-            var dark = new RColor(0, 0, 0, (int)(70 * color.A / 255f));
-            Fan(under, radius, -soft / 2f, dark, n);
-            Strip(under, radius, -soft / 2f, dark, soft / 2f, Clear(dark), n);
+            Fan(under, radius, 0f, new RColor(0, 0, 0, (int)(60 * color.A / 255f)), n);
         }
         Fan(r, radius, -0.5f, color, n);
         Strip(r, radius, -0.5f, color, 0.5f, Clear(color), n);
@@ -86,16 +84,17 @@ public static class PanelPainter
         for (int corner = 0; corner < 4; corner++)
         {
             var centre = new Vector2(corner is 1 or 2 ? right : left, corner >= 2 ? bottom : top);
-            var previous = Point(r, radius, grow, corner, 0, n);
-            for (int j = 1; j <= n; j++)
+            // Two segments a quad (raylib splits a quad into the triangles 0-1-2 and 0-2-3), walked
+            // back along the arc: clockwise on screen is counter-clockwise in raylib's y-down frame.
+            for (int j = n; j > 0; j -= 2)
             {
-                var p = Point(r, radius, grow, corner, j, n);
-                // Clockwise on screen is counter-clockwise in raylib's y-down frame, the winding it keeps.
+                var a = Point(r, radius, grow, corner, j, n);
+                var b = Point(r, radius, grow, corner, j - 1, n);
+                var c = j >= 2 ? Point(r, radius, grow, corner, j - 2, n) : b;
                 Rlgl.Vertex2f(centre.X, centre.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
-                Rlgl.Vertex2f(previous.X, previous.Y);
-                Rlgl.Vertex2f(previous.X, previous.Y);
-                previous = p;
+                Rlgl.Vertex2f(a.X, a.Y);
+                Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.Vertex2f(c.X, c.Y);
             }
         }
         End();
