@@ -75,7 +75,9 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         int i = Index(c);
         var glyph = _font.Glyphs[i];
         var rec = _font.Recs[i];
-        float pad = _font.GlyphPadding;
+        // One texel of the atlas's padding round each glyph is enough when drawn one to one (a shifted
+        // outline copy samples at most half a texel beyond), and keeps the quads small to fill.
+        float pad = MathF.Min(1f, _font.GlyphPadding);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var target = new Rectangle(at.X + (glyph.OffsetX - pad) * _scale, at.Y + (glyph.OffsetY - pad) * _scale,
             source.Width * _scale, source.Height * _scale);

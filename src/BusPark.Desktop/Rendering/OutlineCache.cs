@@ -61,7 +61,7 @@ public sealed class OutlineCache : IDisposable
     {
         entry.Keep(text, font.Size);
         int width = (int)MathF.Ceiling(font.Measure(text, tabular)) + pad * 2;
-        int height = (int)MathF.Ceiling(font.Size * 1.15f + offset * 0.5f) + pad * 2;
+        int height = (int)MathF.Ceiling(font.Size + offset * 0.5f) + pad * 2;
         if (entry.Target.Id == 0 || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
         {
             if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
