@@ -11,8 +11,9 @@ using RColor = Raylib_cs.Color;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI model over the 3D view: the hierarchy depth first in creation order (later on
-/// top), each element placed by <see cref="UiLayout"/> exactly as the pointer routing places it.
+/// Draws the UI model over the 3D view: the UI system's elements in their drawing order (the
+/// hierarchy depth first in creation order, later on top), each at the rectangle the pointer
+/// routing uses.
 /// Buttons show hover (lighter) and press (darker and a little smaller) states; one that cannot be
 /// pressed is greyed and the texts on it faded. An image with an icon draws the icon alone, in the
 /// image's colour.
@@ -26,6 +27,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly TextureLibrary _textures;
     private readonly OutlineCache _outlines = new();
+    private SubtreeMapping[] _mappings = new SubtreeMapping[64];
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
@@ -46,40 +48,38 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         _scale = UiLayout.ScaleFor(width, height);
-        var screen = new ScreenRect(0, 0, width, height);
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], screen, Vector2.Zero, 1f, muted: false);
+        var ui = scene.Engine.Ui.Elements;
+        var elements = ui.Of(scene);
+        var rects = ui.Place(scene, new Vector2(width, height));
+        if (_mappings.Length < elements.Count) _mappings = new SubtreeMapping[elements.Count * 2];
+        for (int i = 0; i < elements.Count; i++)
+            _mappings[i] = DrawElement(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent]);
     }
 
     /// <summary>
-    /// Visits an element; (offset, k) maps layout points to drawn points (a pressed button shrinks its
-    /// subtree), and the texts under a button that cannot be pressed are <paramref name="muted"/>.
+    /// Draws one element at its laid-out rectangle, mapped as its parent's subtree is (a pressed
+    /// button shrinks its subtree; the texts under a button that cannot be pressed are muted), and
+    /// returns the mapping its own children take.
     /// </summary>
-    private void Visit(GameObject o, ScreenRect parent, Vector2 offset, float k, bool muted)
+    private SubtreeMapping DrawElement(in UiElement e, ScreenRect rect, SubtreeMapping parent)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-        var rect = parent;
-        if (o.GetComponent<UiRect>() is { } placement)
+        var (offset, k, muted) = parent;
+        var button = e.Button;
+        bool live = button is { Enabled: true, Interactable: true };
+        muted |= button is { Enabled: true, Interactable: false };
+        if (live && button!.IsHeld)
         {
-            rect = UiLayout.Place(parent, placement, _scale);
-            var button = o.GetComponent<UiButton>();
-            bool live = button is { Enabled: true, Interactable: true };
-            muted |= button is { Enabled: true, Interactable: false };
-            if (live && button!.IsHeld)
-            {
-                // Shrink about the button's centre, composed with any outer press.
-                var centre = rect.Center;
-                offset += centre * (1f - PressScale) * k;
-                k *= PressScale;
-            }
-            var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
-            if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, drawn, button);
-            if (o.GetComponent<UiPolygon>() is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
-            if (live && button!.IsFocused) DrawFocus(drawn, o.GetComponent<UiImage>()?.Roundness ?? 0f);
-            if (o.GetComponent<UiText>() is { Enabled: true } text) DrawText(text, drawn, k, button, muted);
+            // Shrink about the button's centre, composed with any outer press.
+            var centre = rect.Center;
+            offset += centre * (1f - PressScale) * k;
+            k *= PressScale;
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, offset, k, muted);
+        var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
+        if (e.Image is { Enabled: true } image) DrawImage(image, drawn, button);
+        if (e.Polygon is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
+        if (live && button!.IsFocused) DrawFocus(drawn, e.Image?.Roundness ?? 0f);
+        if (e.Text is { Enabled: true } text) DrawText(text, drawn, k, button, muted);
+        return new SubtreeMapping(offset, k, muted);
     }
 
     private void DrawImage(UiImage image, Rectangle r, UiButton? button)
