@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusPark.Engine.Objects;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
