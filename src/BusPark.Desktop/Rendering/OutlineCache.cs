@@ -7,11 +7,12 @@ using RColor = Raylib_cs.Color;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The dark outline of outlined texts, drawn once per line into a texture of its own and drawn
-/// from there as one quad each frame until the line's text or size changes. The outline is the
+/// Outlined texts, drawn once per line into a texture of its own (the dark outline, and beside it
+/// the glyphs in white) and drawn from there as two quads each frame, the glyphs tinted with the
+/// text's colour, until the line's text or size changes. The outline is the
 /// line's own glyphs (the same size's atlas) shifted round a circle, as many shifts as keep its
 /// rim round at that size, merged by their greatest coverage so it has one even strength with a
-/// soft edge. The fill is still drawn on top every frame.
+/// soft edge.
 /// </summary>
 public sealed class OutlineCache : IDisposable
 {
@@ -27,8 +28,11 @@ public sealed class OutlineCache : IDisposable
 
     private readonly Dictionary<(UiText Owner, int Line), Entry> _entries = new(64);
 
-    /// <summary>Draws the outline of one line of text placed at <paramref name="at"/>, faded by <paramref name="alpha"/>.</summary>
-    public void Draw(UiText owner, int line, ReadOnlySpan<char> text, Vector2 at, FontAtlas font, float offset, float alpha)
+    /// <summary>
+    /// Draws one line of text placed at <paramref name="at"/>: its outline, faded by <paramref name="alpha"/>,
+    /// then its glyphs in <paramref name="fill"/>, both from the line's one texture (no change of texture between them).
+    /// </summary>
+    public void Draw(UiText owner, int line, ReadOnlySpan<char> text, Vector2 at, FontAtlas font, float offset, float alpha, RColor fill)
     {
         if (!_entries.TryGetValue((owner, line), out var entry))
         {
@@ -38,7 +42,9 @@ public sealed class OutlineCache : IDisposable
         int pad = (int)MathF.Ceiling(offset) + 1;
         if (!entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
         var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
-        DrawTextureRec(entry.Target.Texture, new Rectangle(0, 0, entry.Width, -entry.Height), at - new Vector2(pad, pad), tint);
+        var corner = at - new Vector2(pad, pad);
+        DrawTextureRec(entry.Target.Texture, new Rectangle(0, 0, entry.Width, -entry.Height), corner, tint);
+        DrawTextureRec(entry.Target.Texture, new Rectangle(entry.Width, 0, entry.Width, -entry.Height), corner, fill);
     }
 
     /// <summary>How many shifts round the circle keep a rim of radius <paramref name="offset"/> round.</summary>
@@ -62,10 +68,10 @@ public sealed class OutlineCache : IDisposable
         entry.Keep(text, font.Size);
         int width = (int)MathF.Ceiling(font.Measure(text, tabular)) + pad * 2;
         int height = (int)MathF.Ceiling(font.Size + offset * 0.5f) + pad * 2;
-        if (entry.Target.Id == 0 || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
+        if (entry.Target.Id == 0 || entry.Target.Texture.Width < width * 2 || entry.Target.Texture.Height < height)
         {
             if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
-            entry.Target = LoadRenderTexture(width + 16, height + 4);
+            entry.Target = LoadRenderTexture(width * 2 + 32, height + 4);
         }
         entry.Width = width;
         entry.Height = height;
@@ -82,6 +88,8 @@ public sealed class OutlineCache : IDisposable
             float angle = i * MathF.Tau / shifts;
             font.DrawLine(text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, tabular, Ink);
         }
+        // Beside it, the glyphs in white at full strength, to be drawn in the text's colour.
+        font.DrawLine(text, new Vector2(width + pad, flip + pad), tabular, RColor.White);
         EndBlendMode();
         EndTextureMode();
     }

@@ -157,8 +157,8 @@ public sealed class UiRenderer : IDisposable
                 _ => r.X + (r.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.Outline) _outlines.Draw(text, index, line, at, font, o, color.A);
-            font.DrawLine(line, at, text.Tabular, fill);
+            if (text.Outline) _outlines.Draw(text, index, line, at, font, o, color.A, fill);
+            else font.DrawLine(line, at, text.Tabular, fill);
             if (end < 0) break;
             rest = rest[(end + 1)..];
             y += lineHeight;
