@@ -18,7 +18,7 @@ DISPLAY=:97 dotnet run --no-build -c Release --project src/BusPark.Desktop -- \
 game=$!
 sleep 6
 for i in 0 1 2 3; do
-  if [ "$i" -gt 0 ]; then DISPLAY=:97 xdotool mousemove 910 552 click 1; sleep 3; fi
+  if [ "$i" -gt 0 ]; then DISPLAY=:97 xdotool mousemove 910 552; sleep 0.5; DISPLAY=:97 xdotool mousedown 1; sleep 0.2; DISPLAY=:97 xdotool mouseup 1; sleep 3; fi
   DISPLAY=:97 xdotool key F12
   sleep 2
 done
