@@ -20,6 +20,7 @@ public sealed class RaylibAudioMixer : IDisposable
     private long _frame;
     private Task<bool>? _opening;
     private PlatformLog? _log;
+    private bool _logStarts;
 
     /// <summary>True once the audio device is open (false while it is being opened, and without one).</summary>
     public bool Ready { get; private set; }
@@ -28,9 +29,11 @@ public sealed class RaylibAudioMixer : IDisposable
     /// Starts opening the audio device on a background thread. The first update after it has
     /// opened takes it; without one, that update writes one line to the log and the mixer stays silent.
     /// </summary>
-    public void Start(PlatformLog log)
+    /// <param name="logStarts">Write each sound to the log as it starts (which clip, its group and volume).</param>
+    public void Start(PlatformLog log, bool logStarts = false)
     {
         _log = log;
+        _logStarts = logStarts;
         _opening = Task.Run(OpenDevice);
     }
 
@@ -79,7 +82,10 @@ public sealed class RaylibAudioMixer : IDisposable
             }
             voice.Seen = _frame;
             if (!voice.Playing || !ReferenceEquals(voice.Clip, clip) || voice.PlayVersion != source.PlayVersion)
+            {
                 voice.Start(clip, source.PlayVersion, _chunk, source.Loop);
+                if (_logStarts) _log?.Info($"Sound: {clip.Name} starts ({source.Channel.ToString().ToLowerInvariant()}, volume {source.Volume * audio.GainOf(source.Channel):0.00}, from {source.GameObject.Name}).");
+            }
             voice.Set(silent ? 0f : source.Volume * audio.GainOf(source.Channel), source.Pitch);
             if (voice.Feed(_chunk, source.Loop))
             {

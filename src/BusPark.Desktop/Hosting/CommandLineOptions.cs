@@ -30,6 +30,7 @@ internal sealed class CommandLineOptions
     public Option<int> ScreenshotFrame { get; } = PositiveInt("--screenshot-frame", "The frame to take the screenshot at", 0, 1, int.MaxValue);
     public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print the median and 99th percentile frame time at exit" };
     public Option<bool> StartStats { get; } = new("--start-stats") { Description = "Print where the start went, phase by phase, after the first frame" };
+    public Option<bool> SoundLog { get; } = new("--sound-log") { Description = "Write each sound to the log as it starts, with its volume group and volume" };
     public Option<string> Platform { get; } = PlatformOption();
     public Option<bool> AdsFail { get; } = new("--ads-fail") { Description = "With --platform android: every ad load fails" };
 
@@ -52,7 +53,7 @@ internal sealed class CommandLineOptions
 
     /// <summary>Every option, in the order the help lists them.</summary>
     public IEnumerable<Option> All =>
-        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, StartStats, Platform, AdsFail, AdDelay, Quality, Replay, WriteIcon];
+        [DataDir, Width, Height, Fullscreen, Scene, Frames, FixedDt, Screenshot, ScreenshotFrame, FrameStats, StartStats, SoundLog, Platform, AdsFail, AdDelay, Quality, Replay, WriteIcon];
 
     /// <summary>The options a parse gives, or the message of the first rule they break.</summary>
     public (DesktopOptions? Options, string? Error) Read(ParseResult result)
@@ -92,6 +93,7 @@ internal sealed class CommandLineOptions
             ScreenshotFrame = shotFrame,
             FrameStats = result.GetValue(FrameStats),
             StartStats = result.GetValue(StartStats),
+            SoundLog = result.GetValue(SoundLog),
             Platform = onPlatform,
             AdsFail = failAds,
             AdDelay = delay,

@@ -45,6 +45,9 @@ public sealed record DesktopOptions
     /// <summary>Print where the start went, phase by phase, after the first frame.</summary>
     public bool StartStats { get; init; }
 
+    /// <summary>Write each sound to the log as it starts.</summary>
+    public bool SoundLog { get; init; }
+
     /// <summary>The platform the engine reports to the game.</summary>
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 

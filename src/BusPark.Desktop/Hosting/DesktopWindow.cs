@@ -65,7 +65,7 @@ public sealed partial class DesktopWindow : IDisposable
         engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
         if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
         if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
-        _audio.Start(engine.Log);
+        _audio.Start(engine.Log, options.SoundLog);
         start.Mark("audio device");
         engine.Input.Source = _pointer;
         engine.SceneLoaded += OnSceneLoaded;
