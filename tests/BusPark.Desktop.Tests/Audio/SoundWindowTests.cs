@@ -18,7 +18,10 @@ public partial class SoundWindowTests
         {
             string alsa = Path.Combine(folder, "alsa.conf");
             File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-            var run = BusParkProcess.RunWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa }, TimeSpan.FromMinutes(3),
+            // A display of its own: on a shared one another test's window takes the focus, and the level pauses.
+            using var display = new PrivateDisplay();
+            var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa, ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" };
+            var run = BusParkProcess.RunWith(environment, TimeSpan.FromMinutes(3),
                 "--scene", "demo3", "--frames", "900", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360",
                 "--sound-log", "--data-dir", Path.Combine(folder, "data"));
             Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");
