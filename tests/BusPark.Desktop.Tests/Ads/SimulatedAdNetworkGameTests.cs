@@ -27,6 +27,17 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
         GameStatics.Reset();
     }
 
+    private void StepUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the network's event never arrived");
+            Thread.Sleep(5);
+            _host.Step();
+        }
+    }
+
     private void WaitForQueued(int count)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
@@ -61,8 +72,8 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
         Assert.True(_net.Close());
         WaitForQueued(3);
         _host.Step();
-
-        Assert.True(_host.Engine.Log.Contains("HandleRewardedAdRewarded event received for 10 coins"));
+        // The network's thread may post the reward a little after the close on a loaded machine.
+        StepUntil(() => _host.Engine.Log.Contains("HandleRewardedAdRewarded event received for 10 coins"));
         Assert.Equal((NotificationKey.ViewAd, main), posts[^1]);
         Assert.Equal(AdSettings.Defaults.AppId, _net.AppId);
     }

@@ -6,7 +6,10 @@ namespace BusPark.Desktop.Tests.Audio;
 /// <summary>
 /// The window plays the game's sounds through a real audio device: ALSA's null device, which takes
 /// the samples and drops them, so no sound card is needed. The game's sound log says what started.
+/// It runs in the collection of the ad tests, never beside them: their simulated network loads in
+/// real time, and this test's busy window would make it late.
 /// </summary>
+[Collection("Game statics")]
 public partial class SoundWindowTests
 {
     [WindowFact]
@@ -19,9 +22,7 @@ public partial class SoundWindowTests
             string alsa = Path.Combine(folder, "alsa.conf");
             File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
             // A display of its own: on a shared one another test's window takes the focus, and the level pauses.
-            using var display = new PrivateDisplay();
-            var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa, ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" };
-            var run = BusParkProcess.RunWith(environment, TimeSpan.FromMinutes(3),
+            var run = BusParkProcess.RunOnOwnDisplayWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa }, TimeSpan.FromMinutes(3),
                 "--scene", "demo3", "--frames", "900", "--fixed-dt", "0.0166667", "--width", "640", "--height", "360",
                 "--sound-log", "--data-dir", Path.Combine(folder, "data"));
             Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}: {run.Error}");

@@ -14,11 +14,15 @@ public static class BusParkProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Retried(() => RunWith(new Dictionary<string, string>(), timeout, args));
 
     /// <summary>Runs the game on a new virtual display of its own; a refused start is tried again on another.</summary>
-    public static Result RunOnOwnDisplay(TimeSpan timeout, params string[] args)
+    public static Result RunOnOwnDisplay(TimeSpan timeout, params string[] args) => RunOnOwnDisplayWith(new Dictionary<string, string>(), timeout, args);
+
+    /// <summary>As <see cref="RunOnOwnDisplay"/>, with these environment variables changed too.</summary>
+    public static Result RunOnOwnDisplayWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
         => Retried(() =>
         {
             using var display = new PrivateDisplay();
-            return RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" }, timeout, args);
+            var changed = new Dictionary<string, string>(environment) { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = "" };
+            return RunWith(changed, timeout, args);
         });
 
     /// <summary>
