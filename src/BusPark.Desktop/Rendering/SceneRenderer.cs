@@ -120,23 +120,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
-        if (main is null) return;
-        if (!keep && _smoothing is { IsValid: true } smoothing)
+        if (main is not null) DrawMainView(scene, main, width, height, keep);
+    }
+
+    /// <summary>The main view: straight into the window, through the edge smoothing, or into the kept view and from there.</summary>
+    private void DrawMainView(Scene scene, ECamera main, int width, int height, bool keep)
+    {
+        var background = ToRaylib(scene.Background);
+        if (keep)
         {
-            smoothing.Begin(width, height, ToRaylib(scene.Background));
+            _kept.Begin(width, height, background);
+            DrawView(scene, main, width, height);
+            _kept.End(_frame);
+            _kept.Draw();
+        }
+        else if (Profile.EdgeSmoothing && _smoothing is { IsValid: true } smoothing)
+        {
+            smoothing.Begin(width, height, background);
             DrawView(scene, main, width, height);
             smoothing.End();
-            return;
         }
-        if (!keep)
+        else
         {
             DrawView(scene, main, width, height);
-            return;
         }
-        _kept.Begin(width, height, ToRaylib(scene.Background));
-        DrawView(scene, main, width, height);
-        _kept.End(_frame);
-        _kept.Draw();
     }
 
     private void Apply(QualityLevel level)
