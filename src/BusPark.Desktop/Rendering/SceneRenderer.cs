@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
     private readonly SceneryBatcher _batcher;
-    private readonly PartGroups _parts;
+    private readonly PieceGroups _pieces;
     private readonly PipViews _pipViews = new();
     private readonly KeptView _kept = new();
     private EdgeSmoothing? _smoothing;
@@ -52,7 +52,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
-        _parts = new PartGroups(_meshes);
+        _pieces = new PieceGroups(_meshes);
         Apply(level);
     }
 
@@ -74,7 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Forget()
     {
         _batcher.Clear();
-        _parts.Clear();
+        _pieces.Clear();
         _pipViews.Clear();
         _kept.Forget();
     }
@@ -86,7 +86,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         Stats.Clear();
         _batcher.Update(contents.Renderers, _alone);
-        _parts.Update(_alone);
+        _pieces.Update(_alone);
         var main = contents.MainCamera();
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
         bool keep = frozen && main is not null && Profile.StillViewInterval > 1;
@@ -269,7 +269,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
-        var groups = _parts.Groups;
+        var groups = _pieces.Groups;
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
@@ -371,7 +371,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plain?.Dispose();
         _depth.Dispose();
         _batcher.Dispose();
-        _parts.Dispose();
+        _pieces.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }

@@ -3,8 +3,8 @@ using BusPark.Engine.Objects;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>What <see cref="PartGroups"/> remembers of one renderer: its parent, its place under it and its look, and since when they hold.</summary>
-public sealed class GroupedPart(TrackedRenderer tracked, int frame)
+/// <summary>What <see cref="PieceGroups"/> remembers of one renderer: its parent, its place under it and its look, and since when they hold.</summary>
+public sealed class GroupedPiece(TrackedRenderer tracked, int frame)
 {
     public TrackedRenderer Tracked { get; set; } = tracked;
 
@@ -21,7 +21,7 @@ public sealed class GroupedPart(TrackedRenderer tracked, int frame)
     public int SeenAt { get; set; } = frame;
 
     /// <summary>The group that draws it, or null when it is drawn on its own.</summary>
-    public PartGroup? Group { get; set; }
+    public PieceGroup? Group { get; set; }
 
     /// <summary>It changed after being grouped: it is drawn on its own from then on.</summary>
     public bool Lively { get; set; }

@@ -3,18 +3,18 @@ using BusPark.Engine.Objects;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The merged parts under one parent: meshes in the parent's frame (raylib's handedness), drawn
-/// with the parent's matrix, and the parts that may join them.
+/// The merged pieces under one parent: meshes in the parent's frame (raylib's handedness), drawn
+/// with the parent's matrix, and the pieces that may join them.
 /// </summary>
-public sealed class PartGroup(GameObject anchor)
+public sealed class PieceGroup(GameObject anchor)
 {
     public GameObject Anchor { get; } = anchor;
 
-    /// <summary>Every part whose parent this is.</summary>
-    public List<GroupedPart> Candidates { get; } = new();
+    /// <summary>Every piece whose parent this is.</summary>
+    public List<GroupedPiece> Candidates { get; } = new();
 
-    /// <summary>The parts the meshes draw.</summary>
-    public List<GroupedPart> Members { get; } = new();
+    /// <summary>The pieces the meshes draw.</summary>
+    public List<GroupedPiece> Members { get; } = new();
 
     public List<SceneryBatch> Batches { get; } = new();
 

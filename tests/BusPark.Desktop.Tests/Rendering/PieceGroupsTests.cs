@@ -7,33 +7,33 @@ using BusPark.Engine.Scenes;
 
 namespace BusPark.Desktop.Tests.Rendering;
 
-public class PartGroupsTests
+public class PieceGroupsTests
 {
     private readonly SceneryBatcher _scenery = new((key, members, into) => into.Add(new SceneryBatch(key, default, Vector3.Zero, Vector3.One, members)), _ => { });
-    private readonly PartGroups _groups = new((key, members, far, into) => into.Add(new SceneryBatch(key, default, Vector3.Zero, Vector3.One, members)), _ => { });
+    private readonly PieceGroups _groups = new((key, members, far, into) => into.Add(new SceneryBatch(key, default, Vector3.Zero, Vector3.One, members)), _ => { });
     private readonly SceneContents _contents = new();
     private readonly List<TrackedRenderer> _alone = new();
     private readonly Scene _scene;
     private GameObject _bus = null!, _wheel = null!, _lamp = null!, _mirror = null!;
 
-    public PartGroupsTests()
+    public PieceGroupsTests()
     {
         var host = new HeadlessHost();
         _scene = host.Engine.LoadNow("depot", scene =>
         {
             _bus = scene.CreateObject("bus");
-            Part(_bus, "body", TextureKind.None);
-            Part(_bus, "roof", TextureKind.None);
-            _mirror = Part(_bus, "mirror", TextureKind.None);
-            _lamp = Part(_bus, "brake light", TextureKind.None);
-            Part(_bus, "sign", TextureKind.Bricks);
+            Piece(_bus, "body", TextureKind.None);
+            Piece(_bus, "roof", TextureKind.None);
+            _mirror = Piece(_bus, "mirror", TextureKind.None);
+            _lamp = Piece(_bus, "brake light", TextureKind.None);
+            Piece(_bus, "sign", TextureKind.Bricks);
             _wheel = _bus.CreateChild("wheel");
-            Part(_wheel, "tyre", TextureKind.None);
-            Part(_wheel, "rim", TextureKind.None);
+            Piece(_wheel, "tyre", TextureKind.None);
+            Piece(_wheel, "rim", TextureKind.None);
         });
     }
 
-    private static GameObject Part(GameObject parent, string name, TextureKind texture)
+    private static GameObject Piece(GameObject parent, string name, TextureKind texture)
     {
         var o = parent.CreateChild(name);
         o.AddComponent(new MeshRenderer { Shape = Shape.Box, Material = new Material { Texture = texture } });
@@ -60,9 +60,9 @@ public class PartGroupsTests
         .SelectMany(g => g.Batches).SelectMany(b => b.Members).Select(t => t.Renderer.GameObject.Name).Order().ToArray();
 
     [Fact]
-    public void The_parts_of_a_driving_bus_are_merged_under_their_parents_once_settled_and_each_is_drawn_once()
+    public void The_pieces_of_a_driving_bus_are_merged_under_their_parents_once_settled_and_each_is_drawn_once()
     {
-        Drive(PartGroups.SettleFrames - 1);
+        Drive(PieceGroups.SettleFrames - 1);
         Assert.Empty(_groups.Groups.SelectMany(g => g.Batches));
         Assert.Equal(7, _alone.Count);
 
@@ -74,9 +74,9 @@ public class PartGroupsTests
     }
 
     [Fact]
-    public void A_lamp_that_lights_or_a_part_that_moves_or_goes_off_leaves_its_group_that_frame_and_the_rest_stay_merged()
+    public void A_lamp_that_lights_or_a_piece_that_moves_or_goes_off_leaves_its_group_that_frame_and_the_rest_stay_merged()
     {
-        Drive(PartGroups.SettleFrames + 1);
+        Drive(PieceGroups.SettleFrames + 1);
         Drive(1, () => _lamp.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f));
         Assert.Equal(["brake light"], Alone());
         Assert.Equal(["body", "mirror", "roof", "sign"], Grouped("bus"));
@@ -86,7 +86,7 @@ public class PartGroupsTests
 
         Drive(1, () => _wheel.SetActive(false));
         Assert.Empty(Grouped("wheel"));
-        Drive(PartGroups.SettleFrames * 2);
-        Assert.Equal(["brake light", "mirror"], Alone()); // lively parts stay on their own
+        Drive(PieceGroups.SettleFrames * 2);
+        Assert.Equal(["brake light", "mirror"], Alone()); // lively pieces stay on their own
     }
 }

@@ -6,27 +6,27 @@ using static Raylib_cs.Raylib;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Merges the parts of things that move (a bus's panels, a wheel's tyre and rim) into a few meshes
+/// Merges the pieces of things that move (a bus's panels, a wheel's tyre and rim) into a few meshes
 /// per thing. Opaque solid renderers that share a parent and have kept their place under it and
 /// their look for <see cref="SettleFrames"/> frames are merged in the parent's frame and drawn with
-/// the parent's matrix, one draw per texture. A part that moves under its parent, changes its look
+/// the parent's matrix, one draw per texture. A piece that moves under its parent, changes its look
 /// or goes off leaves its group at once (the group is rebuilt that frame) and is drawn on its own
 /// from then on, so a blinking lamp or a turning wheel costs one rebuild, not one per frame.
 /// </summary>
-public sealed class PartGroups : IDisposable
+public sealed class PieceGroups : IDisposable
 {
     public const int SettleFrames = 30;
 
     private readonly Action<BatchKey, List<TrackedRenderer>, bool, List<SceneryBatch>> _build;
     private readonly Action<SceneryBatch> _free;
-    private readonly Dictionary<MeshRenderer, GroupedPart> _parts = new(512);
-    private readonly Dictionary<GameObject, PartGroup> _byAnchor = new(128);
-    private readonly List<PartGroup> _groups = new(128);
+    private readonly Dictionary<MeshRenderer, GroupedPiece> _pieces = new(512);
+    private readonly Dictionary<GameObject, PieceGroup> _byAnchor = new(128);
+    private readonly List<PieceGroup> _groups = new(128);
     private readonly Dictionary<BatchKey, List<TrackedRenderer>> _keys = new();
     private int _frame;
 
-    /// <summary>Merges the shapes' full (or, for the distance, coarse) geometry, each part placed under its parent.</summary>
-    public PartGroups(ShapeMeshes shapes)
+    /// <summary>Merges the shapes' full (or, for the distance, coarse) geometry, each piece placed under its parent.</summary>
+    public PieceGroups(ShapeMeshes shapes)
         : this((key, members, far, into) => BatchMeshBuilder.Build(key, members, far ? shapes.Far : shapes.Near, t => WorldFrame.RaylibWorld(Local(t.Renderer.Transform)), into),
             b => UnloadMesh(b.Mesh))
     {
@@ -36,13 +36,13 @@ public sealed class PartGroups : IDisposable
     /// Merges with <paramref name="build"/> (the batches of one key's members, with the full or the
     /// coarse geometry) and frees with <paramref name="free"/>.
     /// </summary>
-    public PartGroups(Action<BatchKey, List<TrackedRenderer>, bool, List<SceneryBatch>> build, Action<SceneryBatch> free)
+    public PieceGroups(Action<BatchKey, List<TrackedRenderer>, bool, List<SceneryBatch>> build, Action<SceneryBatch> free)
     {
         _build = build;
         _free = free;
     }
 
-    public IReadOnlyList<PartGroup> Groups => _groups;
+    public IReadOnlyList<PieceGroup> Groups => _groups;
 
     /// <summary>How many times a group was built (for tests).</summary>
     public int Builds { get; private set; }
@@ -60,17 +60,17 @@ public sealed class PartGroups : IDisposable
         }
         int kept = 0;
         for (int i = 0; i < alone.Count; i++)
-            if (!(_parts.TryGetValue(alone[i].Renderer, out var p) && p.Group is not null)) alone[kept++] = alone[i];
+            if (!(_pieces.TryGetValue(alone[i].Renderer, out var p) && p.Group is not null)) alone[kept++] = alone[i];
         alone.RemoveRange(kept, alone.Count - kept);
     }
 
-    /// <summary>Forgets every part and group (a new scene).</summary>
+    /// <summary>Forgets every piece and group (a new scene).</summary>
     public void Clear()
     {
         foreach (var group in _groups) group.Free(_free);
         _groups.Clear();
         _byAnchor.Clear();
-        _parts.Clear();
+        _pieces.Clear();
     }
 
     private void Track(TrackedRenderer t)
@@ -79,61 +79,61 @@ public sealed class PartGroups : IDisposable
         var anchor = r.GameObject.Parent;
         if (anchor is null || !t.Look.Opaque || t.Look.Shape == Shape.Plane || r.InSky) return;
         var local = Local(r.Transform);
-        if (!_parts.TryGetValue(r, out var part))
+        if (!_pieces.TryGetValue(r, out var piece))
         {
-            _parts[r] = part = new GroupedPart(t, _frame);
-            Join(part, anchor, local);
+            _pieces[r] = piece = new GroupedPiece(t, _frame);
+            Join(piece, anchor, local);
         }
-        else if (part.Anchor != anchor || part.Local != local || part.Look != t.Look)
+        else if (piece.Anchor != anchor || piece.Local != local || piece.Look != t.Look)
         {
-            if (part.Group is not null) part.Group.Dirty = true;
-            part.Lively |= part.Group is not null;
-            part.ChangedAt = _frame;
-            if (part.Anchor != anchor) Join(part, anchor, local);
-            part.Local = local;
+            if (piece.Group is not null) piece.Group.Dirty = true;
+            piece.Lively |= piece.Group is not null;
+            piece.ChangedAt = _frame;
+            if (piece.Anchor != anchor) Join(piece, anchor, local);
+            piece.Local = local;
         }
-        part.Tracked = t;
-        part.Look = t.Look;
-        part.SeenAt = _frame;
-        if (part.Group is null && !part.Lively && _frame - part.ChangedAt >= SettleFrames) _byAnchor[anchor].Dirty = true;
+        piece.Tracked = t;
+        piece.Look = t.Look;
+        piece.SeenAt = _frame;
+        if (piece.Group is null && !piece.Lively && _frame - piece.ChangedAt >= SettleFrames) _byAnchor[anchor].Dirty = true;
     }
 
-    private void Join(GroupedPart part, GameObject anchor, Matrix4x4 local)
+    private void Join(GroupedPiece piece, GameObject anchor, Matrix4x4 local)
     {
-        if (part.Anchor is not null && _byAnchor.TryGetValue(part.Anchor, out var old))
+        if (piece.Anchor is not null && _byAnchor.TryGetValue(piece.Anchor, out var old))
         {
-            old.Candidates.Remove(part);
-            old.Dirty |= part.Group == old;
+            old.Candidates.Remove(piece);
+            old.Dirty |= piece.Group == old;
         }
         if (!_byAnchor.TryGetValue(anchor, out var group))
         {
-            _byAnchor[anchor] = group = new PartGroup(anchor);
+            _byAnchor[anchor] = group = new PieceGroup(anchor);
             _groups.Add(group);
         }
-        group.Candidates.Add(part);
-        part.Anchor = anchor;
-        part.Local = local;
+        group.Candidates.Add(piece);
+        piece.Anchor = anchor;
+        piece.Local = local;
     }
 
-    private void Rebuild(PartGroup group)
+    private void Rebuild(PieceGroup group)
     {
         group.Free(_free);
         _keys.Clear();
-        foreach (var part in group.Candidates)
+        foreach (var piece in group.Candidates)
         {
-            bool wasIn = part.Group == group;
-            part.Group = null;
-            if (part.SeenAt != _frame)
+            bool wasIn = piece.Group == group;
+            piece.Group = null;
+            if (piece.SeenAt != _frame)
             {
-                part.Lively |= wasIn;
+                piece.Lively |= wasIn;
                 continue;
             }
-            if (part.Lively || _frame - part.ChangedAt < SettleFrames) continue;
-            var look = part.Look;
+            if (piece.Lively || _frame - piece.ChangedAt < SettleFrames) continue;
+            var look = piece.Look;
             var key = new BatchKey(look.Texture, look.Unlit, look.CastsShadow, 0, 0);
             if (!_keys.TryGetValue(key, out var list)) _keys[key] = list = new List<TrackedRenderer>();
-            list.Add(part.Tracked);
-            part.Group = group;
+            list.Add(piece.Tracked);
+            piece.Group = group;
         }
         foreach (var (key, list) in _keys)
         {
@@ -141,8 +141,8 @@ public sealed class PartGroups : IDisposable
             _build(key, list, true, group.FarBatches);
         }
         group.Members.Clear();
-        foreach (var part in group.Candidates)
-            if (part.Group == group) group.Members.Add(part);
+        foreach (var piece in group.Candidates)
+            if (piece.Group == group) group.Members.Add(piece);
         group.Dirty = false;
         Builds++;
     }
