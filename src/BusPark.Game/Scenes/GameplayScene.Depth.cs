@@ -2,9 +2,8 @@ using BusPark.Engine.Scenes;
 using BusPark.Game.LevelData;
 using BusPark.Game.Scoring;
 using BusPark.Game.Screens;
-using BusPark.Game.Vehicle;
-
 using BusPark.Game.Settings;
+using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Scenes;
 

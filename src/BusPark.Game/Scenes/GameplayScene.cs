@@ -7,9 +7,8 @@ using BusPark.Game.LevelData;
 using BusPark.Game.Menus;
 using BusPark.Game.Props;
 using BusPark.Game.Screens;
-using BusPark.Game.Vehicle;
-
 using BusPark.Game.Settings;
+using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Scenes;
 

@@ -1,10 +1,9 @@
 using System.Globalization;
 using BusPark.Engine.Objects;
 using BusPark.Engine.UI;
+using BusPark.Game.Common;
 using BusPark.Game.Garage;
 using BusPark.Game.LevelData;
-
-using BusPark.Game.Common;
 
 namespace BusPark.Game.Screens;
 

@@ -1,9 +1,8 @@
 using BusPark.Engine.Physics;
 using BusPark.Game.Replays;
+using BusPark.Game.Settings;
 using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
-
-using BusPark.Game.Settings;
 
 namespace BusPark.Game.Tests.Replays;
 

@@ -2,11 +2,10 @@ using System.Numerics;
 using BusPark.Engine.UI;
 using BusPark.Game.LevelData;
 using BusPark.Game.Screens;
+using BusPark.Game.Settings;
 using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
 using BusPark.Game.Vehicle;
-
-using BusPark.Game.Settings;
 
 namespace BusPark.Game.Tests.Screens;
 

@@ -1,11 +1,10 @@
 using BusPark.Engine.Input;
 using BusPark.Game.Common;
 using BusPark.Game.Screens;
+using BusPark.Game.Settings;
 using BusPark.Game.Tests.LevelData;
 using BusPark.Game.Tests.Support;
 using BusPark.Game.Vehicle;
-
-using BusPark.Game.Settings;
 
 namespace BusPark.Game.Tests.Screens;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using BusPark.Engine.Input;
 using BusPark.Engine.Rendering;
-using BusPark.Game.Vehicle;
-
 using BusPark.Game.Settings;
+using BusPark.Game.Vehicle;
 
 namespace BusPark.Game.Tests.Vehicle;
 
