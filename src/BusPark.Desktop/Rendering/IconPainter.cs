@@ -46,8 +46,8 @@ public static class IconPainter
                 break;
             case UiIcon.Star: Star(c, s * 0.48f, s * 0.2f, color); break;
             case UiIcon.Cross:
-                DrawLineEx(c + new Vector2(-s * 0.32f, -s * 0.32f), c + new Vector2(s * 0.32f, s * 0.32f), line * 1.3f, color);
-                DrawLineEx(c + new Vector2(-s * 0.32f, s * 0.32f), c + new Vector2(s * 0.32f, -s * 0.32f), line * 1.3f, color);
+                Line(c + new Vector2(-s * 0.32f, -s * 0.32f), c + new Vector2(s * 0.32f, s * 0.32f), line * 1.3f, color);
+                Line(c + new Vector2(-s * 0.32f, s * 0.32f), c + new Vector2(s * 0.32f, -s * 0.32f), line * 1.3f, color);
                 break;
             case UiIcon.SteerLeft: Steer(c, s, -1f, color, line); break;
             case UiIcon.SteerRight: Steer(c, s, 1f, color, line); break;
@@ -69,7 +69,7 @@ public static class IconPainter
         var baseCentre = c + dir * (s * 0.0f);
         Triangle(tip, baseCentre + side * (s * 0.38f), baseCentre - side * (s * 0.38f), color);
         var tail = c - dir * (s * 0.4f);
-        DrawLineEx(tail, baseCentre + dir * 1f, s * 0.24f, color);
+        Line(tail, baseCentre + dir * 1f, s * 0.24f, color);
     }
 
     /// <summary>A viewfinder: four corner brackets round a dot.</summary>
@@ -81,8 +81,8 @@ public static class IconPainter
             var corner = c + new Vector2(i % 2 == 0 ? -h : h, i < 2 ? -h : h);
             var inX = new Vector2(i % 2 == 0 ? arm : -arm, 0f);
             var inY = new Vector2(0f, i < 2 ? arm : -arm);
-            DrawLineEx(corner, corner + inX, line, color);
-            DrawLineEx(corner, corner + inY, line, color);
+            Line(corner, corner + inX, line, color);
+            Line(corner, corner + inY, line, color);
         }
         DrawCircleV(c, s * 0.14f, color);
     }
@@ -94,7 +94,7 @@ public static class IconPainter
         {
             float a = i * MathF.PI / 4f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            DrawLineEx(c + dir * (s * 0.22f), c + dir * (s * 0.46f), s * 0.16f, color);
+            Line(c + dir * (s * 0.22f), c + dir * (s * 0.46f), s * 0.16f, color);
         }
         DrawRing(c, s * 0.14f, s * 0.36f, 0f, 360f, 32, color);
     }
@@ -118,9 +118,9 @@ public static class IconPainter
         float r = s * 0.34f;
         DrawRing(hub, r - line * 0.8f, r, 0f, 360f, 36, color);
         DrawCircleV(hub, s * 0.08f, color);
-        DrawLineEx(hub, hub + new Vector2(-r, 0f), line * 0.7f, color);
-        DrawLineEx(hub, hub + new Vector2(r, 0f), line * 0.7f, color);
-        DrawLineEx(hub, hub + new Vector2(0f, r), line * 0.7f, color);
+        Line(hub, hub + new Vector2(-r, 0f), line * 0.7f, color);
+        Line(hub, hub + new Vector2(r, 0f), line * 0.7f, color);
+        Line(hub, hub + new Vector2(0f, r), line * 0.7f, color);
         // Screen angles grow clockwise (y points down); 270 degrees is straight up.
         float start = sign < 0 ? 200f : 270f, end = sign < 0 ? 270f : 340f;
         DrawRing(hub, r + line * 0.5f, r + line * 1.2f, start, end, 16, color);
@@ -131,12 +131,34 @@ public static class IconPainter
         Triangle(tip + tangent * (line * 1.6f), tip + normal * (line * 1.3f), tip - normal * (line * 1.3f), color);
     }
 
-    /// <summary>A filled triangle in either winding (raylib culls one of them).</summary>
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    /// <summary>A filled triangle in either winding (raylib culls one of them), as a quad with its last corner twice.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Quad(a, b, c, c, color);
+
+    /// <summary>A line <paramref name="thick"/> wide with square ends, the quad raylib's thick lines are.</summary>
+    private static void Line(Vector2 from, Vector2 to, float thick, Color color)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 0f || thick <= 0f) return;
+        var side = new Vector2(-along.Y, along.X) * (thick / (2f * length));
+        Quad(from - side, from + side, to + side, to - side, color);
+    }
+
+    /// <summary>
+    /// A convex quad in either winding, on the shape texture in quad mode like the panels and
+    /// raylib's shapes, so an icon never breaks the UI's batch (raylib's triangles would).
+    /// </summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0f) DrawTriangle(a, b, c, color);
-        else DrawTriangle(a, c, b, color);
+        if (cross >= 0f) (b, d) = (d, b);
+        ShapeTexture.Begin();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        ShapeTexture.End();
     }
 
     private static Color Darken(Color c) => new((byte)(c.R * 0.55f), (byte)(c.G * 0.55f), (byte)(c.B * 0.55f), c.A);

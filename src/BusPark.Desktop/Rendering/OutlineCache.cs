@@ -7,14 +7,14 @@ using RColor = Raylib_cs.Color;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Outlined texts, drawn once per line into a texture of its own (the dark outline, and beside it
-/// the glyphs in white) and drawn from there as two quads each frame, the glyphs tinted with the
-/// text's colour, until the line's text or size changes. The outline is the
+/// Outlined texts, drawn once per line into a place in the UI's atlas (the dark outline, and under
+/// it the glyphs in white) and drawn from there as two quads each frame, the glyphs tinted with the
+/// text's colour, until the line's text or size changes (or the atlas is emptied). The outline is the
 /// line's own glyphs (the same size's atlas) shifted round a circle, as many shifts as keep its
 /// rim round at that size, merged by their greatest coverage so it has one even strength with a
 /// soft edge.
 /// </summary>
-public sealed class OutlineCache : IDisposable
+public sealed class OutlineCache
 {
     private const int Max = 0x8008, One = 1;
 
@@ -27,10 +27,17 @@ public sealed class OutlineCache : IDisposable
     private static readonly RColor Ink = new((byte)0, (byte)0, (byte)0, (byte)(Strength * 255f + 0.5f));
 
     private readonly Dictionary<(UiText Owner, int Line), Entry> _entries = new(64);
+    private readonly UiAtlas _atlas;
+
+    /// <summary>A cache that keeps its lines in <paramref name="atlas"/>.</summary>
+    public OutlineCache(UiAtlas atlas)
+    {
+        _atlas = atlas;
+    }
 
     /// <summary>
     /// Draws one line of text placed at <paramref name="at"/>: its outline, faded by <paramref name="alpha"/>,
-    /// then its glyphs in <paramref name="fill"/>, both from the line's one texture (no change of texture between them).
+    /// then its glyphs in <paramref name="fill"/>, both from the atlas (no change of texture from the panels under them).
     /// </summary>
     public void Draw(UiText owner, int line, ReadOnlySpan<char> text, Vector2 at, FontAtlas font, float offset, float alpha, RColor fill)
     {
@@ -40,11 +47,12 @@ public sealed class OutlineCache : IDisposable
             _entries[(owner, line)] = entry;
         }
         int pad = (int)MathF.Ceiling(offset) + 1;
-        if (!entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
+        if (entry.Generation != _atlas.Generation || !entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
         var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
         var corner = at - new Vector2(pad, pad);
-        DrawTextureRec(entry.Target.Texture, new Rectangle(0, 0, entry.Width, -entry.Height), corner, tint);
-        DrawTextureRec(entry.Target.Texture, new Rectangle(entry.Width, 0, entry.Width, -entry.Height), corner, fill);
+        var p = entry.Place;
+        DrawTextureRec(_atlas.Texture, new Rectangle(p.X, p.Y, entry.Width, -entry.Height), corner, tint);
+        DrawTextureRec(_atlas.Texture, new Rectangle(p.X, p.Y + entry.Height, entry.Width, -entry.Height), corner, fill);
     }
 
     /// <summary>How many shifts round the circle keep a rim of radius <paramref name="offset"/> round.</summary>
@@ -55,46 +63,55 @@ public sealed class OutlineCache : IDisposable
         return Math.Clamp((int)MathF.Ceiling(MathF.PI / half), 8, 48);
     }
 
-    /// <summary>Frees the outlines of a scene that has been left.</summary>
+    /// <summary>Forgets the outlines of a scene that has been left, and empties the atlas for the next.</summary>
     public void Clear()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
         _entries.Clear();
+        _atlas.Empty();
     }
 
-    private static void Render(Entry entry, ReadOnlySpan<char> text, FontAtlas font, bool tabular, float offset, int pad)
+    private void Render(Entry entry, ReadOnlySpan<char> text, FontAtlas font, bool tabular, float offset, int pad)
     {
         entry.Keep(text, font.Size);
         int width = (int)MathF.Ceiling(font.Measure(text, tabular)) + pad * 2;
         int height = (int)MathF.Ceiling(font.Size + offset * 0.5f) + pad * 2;
-        if (entry.Target.Id == 0 || entry.Target.Texture.Width < width * 2 || entry.Target.Texture.Height < height)
-        {
-            if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
-            entry.Target = LoadRenderTexture(width * 2 + 32, height + 4);
-        }
-        entry.Width = width;
-        entry.Height = height;
-        BeginTextureMode(entry.Target);
+        Place(entry, width, height);
+        _atlas.BeginDrawing();
+        _atlas.BeginArea(entry.Place);
         ClearBackground(new RColor(0, 0, 0, 0));
         // Black everywhere; the alpha is the most any shifted copy covers, at the outline's strength.
         Rlgl.SetBlendFactorsSeparate(One, One, One, One, Max, Max);
         BeginBlendMode(BlendMode.CustomSeparate);
-        int flip = entry.Target.Texture.Height - height; // the texture's rows run bottom-up; draw into its last rows
-        var origin = new Vector2(pad, flip + pad + offset * 0.5f);
+        // The outline in the place's first rows as stored, which are its lower half drawn (y down); the glyphs above.
+        float top = _atlas.Top(entry.Place);
+        var origin = new Vector2(entry.Place.X + pad, top + entry.Height + pad + offset * 0.5f);
         int shifts = Shifts(offset);
         for (int i = 0; i < shifts; i++)
         {
             float angle = i * MathF.Tau / shifts;
             font.DrawLine(text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, tabular, Ink);
         }
-        // Beside it, the glyphs in white at full strength, to be drawn in the text's colour.
-        font.DrawLine(text, new Vector2(width + pad, flip + pad), tabular, RColor.White);
+        // Above it, the glyphs in white at full strength, to be drawn in the text's colour.
+        font.DrawLine(text, new Vector2(entry.Place.X + pad, top + pad), tabular, RColor.White);
         EndBlendMode();
-        EndTextureMode();
+        UiAtlas.EndArea();
+        UiAtlas.EndDrawing();
     }
 
-    public void Dispose() => Clear();
+    /// <summary>Keeps the entry's place when the new line fits it, else takes a new one (emptying a full atlas first).</summary>
+    private void Place(Entry entry, int width, int height)
+    {
+        bool fits = entry.Generation == _atlas.Generation && entry.Place.Width >= width && entry.Place.Height >= height * 2;
+        if (!fits && !_atlas.TryPlace(width, height * 2, out entry.Place))
+        {
+            _atlas.Empty();
+            _atlas.TryPlace(width, height * 2, out entry.Place);
+        }
+        entry.Generation = _atlas.Generation;
+        // A line wider than the atlas (and so than the window) is cut at its edge.
+        entry.Width = Math.Min(width, (int)entry.Place.Width);
+        entry.Height = Math.Min(height, (int)entry.Place.Height / 2);
+    }
 
     private sealed class Entry
     {
@@ -102,7 +119,8 @@ public sealed class OutlineCache : IDisposable
         private int _length = -1;
         private int _size;
 
-        public RenderTexture2D Target;
+        public Rectangle Place;
+        public int Generation = -1;
         public int Width, Height;
 
         public bool Holds(ReadOnlySpan<char> text, int size)

@@ -76,7 +76,7 @@ public static class PanelPainter
         // A circle's corner centres meet in its middle (up to rounding).
         if (right < left) left = right = (left + right) / 2f;
         if (bottom < top) top = bottom = (top + bottom) / 2f;
-        Begin();
+        ShapeTexture.Begin();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Quad(left - round, top, right + round, bottom);
         Quad(left, top - round, right, top);
@@ -97,7 +97,7 @@ public static class PanelPainter
                 Rlgl.Vertex2f(c.X, c.Y);
             }
         }
-        End();
+        ShapeTexture.End();
     }
 
     private static void Quad(float x0, float y0, float x1, float y1)
@@ -114,7 +114,7 @@ public static class PanelPainter
         int count = 4 * (n + 1);
         // Drawn outward, so the quads keep one winding whichever of the two lies outside.
         if (a > b) (a, b, colorA, colorB) = (b, a, colorB, colorA);
-        Begin();
+        ShapeTexture.Begin();
         var pa = Point(r, radius, a, 3, n, n);
         var pb = Point(r, radius, b, 3, n, n);
         for (int i = 0; i < count; i++)
@@ -132,20 +132,6 @@ public static class PanelPainter
             pa = qa;
             pb = qb;
         }
-        End();
-    }
-
-    /// <summary>Quads on the plain white texture, as raylib draws its shapes, so the UI stays in few draw calls.</summary>
-    private static void Begin()
-    {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
-    }
-
-    private static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ShapeTexture.End();
     }
 }

@@ -25,13 +25,15 @@ public sealed class UiRenderer : IDisposable
     private const float MutedText = 0.6f;
 
     private readonly TextureLibrary _textures;
-    private readonly OutlineCache _outlines = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly OutlineCache _outlines;
     private SubtreeMapping[] _mappings = new SubtreeMapping[64];
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
     {
         _textures = textures;
+        _outlines = new OutlineCache(_atlas);
         Fonts = new FontSource();
     }
 
@@ -51,8 +53,11 @@ public sealed class UiRenderer : IDisposable
         var elements = ui.Of(scene);
         var rects = ui.Place(scene, new Vector2(width, height));
         if (_mappings.Length < elements.Count) _mappings = new SubtreeMapping[elements.Count * 2];
+        _atlas.Fit(width, height);
+        ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
         for (int i = 0; i < elements.Count; i++)
             _mappings[i] = DrawElement(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent]);
+        ShapeTexture.Reset();
     }
 
     /// <summary>
@@ -110,14 +115,7 @@ public sealed class UiRenderer : IDisposable
         var c = SceneRenderer.ToRaylib(polygon.Color);
         var p = polygon.Points;
         var a = At(p[0], r);
-        for (int i = 1; i + 1 < polygon.Count; i++)
-        {
-            var b = At(p[i], r);
-            var d = At(p[i + 1], r);
-            float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
-            if (cross < 0f) DrawTriangle(a, b, d, c);
-            else DrawTriangle(a, d, b, c);
-        }
+        for (int i = 1; i + 1 < polygon.Count; i++) IconPainter.Triangle(a, At(p[i], r), At(p[i + 1], r), c);
     }
 
     private static Vector2 At(Vector2 unit, Rectangle r) => new(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
@@ -178,7 +176,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        _outlines.Dispose();
+        _atlas.Dispose();
         Fonts.Dispose();
     }
 }

@@ -1,0 +1,99 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace BusPark.Desktop.Rendering;
+
+/// <summary>
+/// The one texture the UI draws from, so its panels, shapes and texts stay in one batch (a change
+/// of texture breaks raylib's batch into another draw call, which a software renderer pays for
+/// dearly): a block of white texels that panels and raylib's shapes are drawn with, and the
+/// outlined text lines (see <see cref="OutlineCache"/>), packed in shelves. When it is full it is
+/// emptied and the lines are drawn into it again as they are asked for; <see cref="Generation"/>
+/// tells a line whether its place still holds it.
+/// Places are in the texture's rows as stored (row 0 first), as a source rectangle reads them.
+/// </summary>
+public sealed class UiAtlas : IDisposable
+{
+    private const int WhiteSide = 8, Gap = 1, Smallest = 1024;
+
+    private RenderTexture2D _target;
+    private int _shelfY, _shelfHeight, _cursorX;
+
+    /// <summary>The texture's side in texels (0 before the first <see cref="Fit"/>).</summary>
+    public int Side { get; private set; }
+
+    /// <summary>Counts the times the atlas has been emptied; a place taken under another count is gone.</summary>
+    public int Generation { get; private set; }
+
+    public Texture2D Texture => _target.Texture;
+
+    /// <summary>Texels inside the white block, away from its edge (raylib's shapes spread their texture coordinates over it).</summary>
+    public static Rectangle White => new(2, 2, WhiteSide - 4, WhiteSide - 4);
+
+    /// <summary>Makes the texture at least as wide as the window (so any line that fits the window fits it), emptied if it had to grow.</summary>
+    public void Fit(int width, int height)
+    {
+        int need = Smallest;
+        while (need < Math.Max(width, height) && need < 8192) need *= 2;
+        if (need <= Side) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(need, need);
+        Side = need;
+        Empty();
+    }
+
+    /// <summary>A place of <paramref name="width"/> by <paramref name="height"/> texels; false when the atlas is full.</summary>
+    public bool TryPlace(int width, int height, out Rectangle place)
+    {
+        width = Math.Min(width, Side);
+        height = Math.Min(height, Side - WhiteSide - Gap);
+        if (_cursorX + width > Side)
+        {
+            _shelfY += _shelfHeight + Gap;
+            _cursorX = 0;
+            _shelfHeight = 0;
+        }
+        place = new Rectangle(_cursorX, _shelfY, width, height);
+        if (_shelfY + height > Side) return false;
+        _cursorX += width + Gap;
+        _shelfHeight = Math.Max(_shelfHeight, height);
+        return true;
+    }
+
+    /// <summary>Empties the atlas but for its white block; every place taken so far is given up.</summary>
+    public void Empty()
+    {
+        if (_target.Id == 0) return;
+        Generation++;
+        BeginTextureMode(_target);
+        ClearBackground(new RColor(0, 0, 0, 0));
+        BeginArea(new Rectangle(0, 0, WhiteSide, WhiteSide));
+        ClearBackground(RColor.White);
+        EndArea();
+        EndTextureMode();
+        _shelfY = 0;
+        _cursorX = WhiteSide + Gap;
+        _shelfHeight = WhiteSide;
+    }
+
+    /// <summary>Limits drawing (and clearing) to <paramref name="place"/>; call inside the atlas's texture mode.</summary>
+    public void BeginArea(Rectangle place) => BeginScissorMode((int)place.X, (int)Top(place), (int)place.Width, (int)place.Height);
+
+    public static void EndArea() => EndScissorMode();
+
+    /// <summary>Begins drawing into the atlas.</summary>
+    public void BeginDrawing() => BeginTextureMode(_target);
+
+    public static void EndDrawing() => EndTextureMode();
+
+    /// <summary>Where, in drawing coordinates (y down), the top of <paramref name="place"/> lies: the rows as stored run bottom-up.</summary>
+    public float Top(Rectangle place) => Side - place.Y - place.Height;
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = default;
+        Side = 0;
+    }
+}
