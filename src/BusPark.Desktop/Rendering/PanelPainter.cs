@@ -20,9 +20,12 @@ public static class PanelPainter
         int n = Segments(radius + 1f);
         if (shadow)
         {
-            // Faint enough that its edge needs no smoothing: one fill, as few triangles as can be.
-            var under = new Rectangle(r.X, r.Y + 3f * scale, r.Width, r.Height);
-            Fan(under, radius, 0f, new RColor(0, 0, 0, (int)(60 * color.A / 255f)), n);
+            // Faint enough that its edge needs no smoothing. Under an opaque panel only the band below
+            // it shows, so only that is drawn (the whole shadow is several times the pixels to fill).
+            var shade = new RColor(0, 0, 0, (int)(60 * color.A / 255f));
+            float drop = 3f * scale;
+            if (color.A == 255) Below(r, radius, drop, shade, n);
+            else Fan(new Rectangle(r.X, r.Y + drop, r.Width, r.Height), radius, 0f, shade, n);
         }
         Fan(r, radius, -0.5f, color, n);
         Strip(r, radius, -0.5f, color, 0.5f, Clear(color), n);
@@ -106,6 +109,33 @@ public static class PanelPainter
         Rlgl.Vertex2f(x0, y1);
         Rlgl.Vertex2f(x1, y1);
         Rlgl.Vertex2f(x1, y0);
+    }
+
+    /// <summary>
+    /// What a copy of the panel's outline moved down by <paramref name="drop"/> shows below the panel:
+    /// the band from the lower edge of the panel's solid middle (half a pixel inside its outline, where
+    /// the rim starts to fade) down to the moved outline, round the two lower corners.
+    /// </summary>
+    private static void Below(Rectangle r, float radius, float drop, RColor color, int n)
+    {
+        ShapeTexture.Begin();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // From the right end of the lower edge to its left end: the lower right corner, then the lower left.
+        var inner = Point(r, radius, -0.5f, 2, 0, n);
+        var outer = Point(r, radius, 0f, 2, 0, n) + new Vector2(0f, drop);
+        for (int i = 1; i < 2 * (n + 1); i++)
+        {
+            int corner = 2 + i / (n + 1), j = i % (n + 1);
+            var nextInner = Point(r, radius, -0.5f, corner, j, n);
+            var nextOuter = Point(r, radius, 0f, corner, j, n) + new Vector2(0f, drop);
+            Rlgl.Vertex2f(inner.X, inner.Y);
+            Rlgl.Vertex2f(nextInner.X, nextInner.Y);
+            Rlgl.Vertex2f(nextOuter.X, nextOuter.Y);
+            Rlgl.Vertex2f(outer.X, outer.Y);
+            inner = nextInner;
+            outer = nextOuter;
+        }
+        ShapeTexture.End();
     }
 
     /// <summary>The band between the outline grown by <paramref name="a"/> and by <paramref name="b"/>, its colour blended across.</summary>

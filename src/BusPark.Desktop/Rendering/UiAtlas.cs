@@ -8,7 +8,9 @@ namespace BusPark.Desktop.Rendering;
 /// The one texture the UI draws from, so its panels, shapes and texts stay in one batch (a change
 /// of texture breaks raylib's batch into another draw call, which a software renderer pays for
 /// dearly): a block of white texels that panels and raylib's shapes are drawn with, and the
-/// outlined text lines (see <see cref="OutlineCache"/>), packed in shelves. When it is full it is
+/// outlined text lines (see <see cref="OutlineCache"/>) and the backdrops' textures (see
+/// <see cref="AtlasBackdrops"/>), packed in shelves. It is sampled bilinear, for the backdrops
+/// drawn larger; the texts are drawn one to one on whole pixels, where that changes nothing. When it is full it is
 /// emptied and the lines are drawn into it again as they are asked for; <see cref="Generation"/>
 /// tells a line whether its place still holds it.
 /// Places are in the texture's rows as stored (row 0 first), as a source rectangle reads them.
@@ -39,6 +41,7 @@ public sealed class UiAtlas : IDisposable
         if (need <= Side) return;
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(need, need);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Side = need;
         Empty();
     }

@@ -27,6 +27,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly UiAtlas _atlas = new();
     private readonly OutlineCache _outlines;
+    private readonly AtlasBackdrops _backdrops;
     private SubtreeMapping[] _mappings = new SubtreeMapping[64];
     private float _scale;
 
@@ -34,6 +35,7 @@ public sealed class UiRenderer : IDisposable
     {
         _textures = textures;
         _outlines = new OutlineCache(_atlas);
+        _backdrops = new AtlasBackdrops(_atlas);
         Fonts = new FontSource();
     }
 
@@ -101,7 +103,7 @@ public sealed class UiRenderer : IDisposable
         {
             var source = new Rectangle(m.TextureOffset.X * texture.Width, -m.TextureOffset.Y * texture.Height,
                 texture.Width * m.TextureScale.X, texture.Height * m.TextureScale.Y);
-            DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
+            if (!_backdrops.TryDraw(texture, source, r, c)) DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
             return;
         }
         if (image.Roundness > 0f) PanelPainter.Panel(r, image.Roundness, c, _scale, shadow: color.A > 0.5f);
