@@ -22,14 +22,21 @@ public static class PanelPainter
         {
             // Faint enough that its edge needs no smoothing. Under an opaque panel only the band below
             // it shows, so only that is drawn (the whole shadow is several times the pixels to fill).
-            var shade = new RColor(0, 0, 0, (int)(60 * color.A / 255f));
-            float drop = 3f * scale;
-            if (color.A == 255) Below(r, radius, drop, shade, n);
-            else Fan(new Rectangle(r.X, r.Y + drop, r.Width, r.Height), radius, 0f, shade, n);
+            if (color.A == 255) Below(r, radius, 3f * scale, Shade(color), n);
+            else Fan(new Rectangle(r.X, r.Y + 3f * scale, r.Width, r.Height), radius, 0f, Shade(color), n);
         }
         Fan(r, radius, -0.5f, color, n);
         Strip(r, radius, -0.5f, color, 0.5f, Clear(color), n);
     }
+
+    /// <summary>The shadow of a panel alone, where it shows below an opaque panel of the same shape drawn over it.</summary>
+    public static void ShadowBelow(Rectangle r, float roundness, RColor color, float scale)
+    {
+        float radius = Radius(r, roundness);
+        Below(r, radius, 3f * scale, Shade(color), Segments(radius + 1f));
+    }
+
+    private static RColor Shade(RColor color) => new(0, 0, 0, (int)(60 * color.A / 255f));
 
     /// <summary>A ring <paramref name="thickness"/> wide just inside the rectangle's edge.</summary>
     public static void Ring(Rectangle r, float roundness, float thickness, RColor color)

@@ -58,7 +58,10 @@ public sealed class UiRenderer : IDisposable
         _atlas.Fit(width, height);
         ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
         for (int i = 0; i < elements.Count; i++)
-            _mappings[i] = DrawElement(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent]);
+        {
+            var parent = elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent];
+            _mappings[i] = DrawElement(elements[i], rects[i], parent, Covered(elements, rects, i));
+        }
         ShapeTexture.Reset();
     }
 
@@ -67,7 +70,7 @@ public sealed class UiRenderer : IDisposable
     /// button shrinks its subtree; the texts under a button that cannot be pressed are muted), and
     /// returns the mapping its own children take.
     /// </summary>
-    private SubtreeMapping DrawElement(in UiElement e, ScreenRect rect, SubtreeMapping parent)
+    private SubtreeMapping DrawElement(in UiElement e, ScreenRect rect, SubtreeMapping parent, bool covered)
     {
         var (offset, k, muted) = parent;
         var button = e.Button;
@@ -81,14 +84,28 @@ public sealed class UiRenderer : IDisposable
             k *= PressScale;
         }
         var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
-        if (e.Image is { Enabled: true } image) DrawImage(image, drawn, button);
+        if (e.Image is { Enabled: true } image) DrawImage(image, drawn, button, covered);
         if (e.Polygon is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
         if (live && button!.IsFocused) DrawFocus(drawn, e.Image?.Roundness ?? 0f);
         if (e.Text is { Enabled: true } text) DrawText(text, drawn, k, button, muted);
         return new SubtreeMapping(offset, k, muted);
     }
 
-    private void DrawImage(UiImage image, Rectangle r, UiButton? button)
+    /// <summary>
+    /// Whether element <paramref name="i"/>'s panel lies wholly under its first child's: an opaque
+    /// panel of the same roundness over the same rectangle (a locked level's face over its card). Its
+    /// shadow still shows below; its fill and rim never would.
+    /// </summary>
+    private static bool Covered(IReadOnlyList<UiElement> elements, ReadOnlySpan<ScreenRect> rects, int i)
+    {
+        if (i + 1 >= elements.Count || elements[i + 1].Parent != i || rects[i + 1] != rects[i]) return false;
+        if (elements[i].Image is not { Enabled: true, Icon: UiIcon.None } under || under.Material.Texture != TextureKind.None) return false;
+        var over = elements[i + 1];
+        return over.Button is null && over.Image is { Enabled: true, Icon: UiIcon.None } top && top.Material.Texture == TextureKind.None
+               && top.Roundness == under.Roundness && top.Material.Color.A >= 1f;
+    }
+
+    private void DrawImage(UiImage image, Rectangle r, UiButton? button, bool covered)
     {
         var m = image.Material;
         var color = StateColor(m.Color, button);
@@ -104,6 +121,11 @@ public sealed class UiRenderer : IDisposable
             var source = new Rectangle(m.TextureOffset.X * texture.Width, -m.TextureOffset.Y * texture.Height,
                 texture.Width * m.TextureScale.X, texture.Height * m.TextureScale.Y);
             if (!_backdrops.TryDraw(texture, source, r, c)) DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
+            return;
+        }
+        if (covered && image.Roundness > 0f)
+        {
+            if (color.A > 0.5f) PanelPainter.ShadowBelow(r, image.Roundness, c, _scale);
             return;
         }
         if (image.Roundness > 0f) PanelPainter.Panel(r, image.Roundness, c, _scale, shadow: color.A > 0.5f);
