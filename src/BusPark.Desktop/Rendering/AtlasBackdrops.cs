@@ -17,6 +17,7 @@ public sealed class AtlasBackdrops
 {
     private readonly UiAtlas _atlas;
     private readonly Dictionary<uint, (Rectangle Place, int Generation)> _copies = [];
+    private readonly List<Rectangle> _pieces = new(64);
 
     public AtlasBackdrops(UiAtlas atlas)
     {
@@ -28,7 +29,7 @@ public sealed class AtlasBackdrops
     /// edges) over <paramref name="target"/>; false, with nothing drawn, when the image would show the
     /// texture smaller than it is or the atlas has no room for it.
     /// </summary>
-    public bool TryDraw(Texture2D texture, Rectangle source, Rectangle target, Color tint)
+    public bool TryDraw(Texture2D texture, Rectangle source, Rectangle target, Color tint, ReadOnlySpan<Rectangle> holes)
     {
         if (source.Width <= 0f || source.Height <= 0f || source.Width > target.Width || source.Height > target.Height) return false;
         if (!TryCopy(texture, out var place)) return false;
@@ -43,12 +44,51 @@ public sealed class AtlasBackdrops
                 // The copy's rows as stored run bottom-up: read upwards from the tile's lower edge.
                 var from = new Rectangle(place.X + 1f + x0 - columnStart, place.Y + h + 1f - (y1 - rowStart), x1 - x0, -(y1 - y0));
                 var to = new Rectangle(target.X + (x0 - source.X) * scaleX, target.Y + (y0 - source.Y) * scaleY, (x1 - x0) * scaleX, (y1 - y0) * scaleY);
-                DrawTexturePro(_atlas.Texture, from, to, Vector2.Zero, 0f, tint);
+                DrawAround(from, to, tint, holes);
                 x0 = x1;
             }
             y0 = y1;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Draws the tile <paramref name="from"/> over <paramref name="to"/> but for the <paramref name="holes"/>
+    /// (pixels that opaque panels drawn later cover whole), cutting the tile into the rectangles round each.
+    /// </summary>
+    private void DrawAround(Rectangle from, Rectangle to, Color tint, ReadOnlySpan<Rectangle> holes)
+    {
+        _pieces.Clear();
+        _pieces.Add(to);
+        foreach (var hole in holes)
+        {
+            for (int i = _pieces.Count - 1; i >= 0; i--)
+            {
+                var p = _pieces[i];
+                float left = MathF.Max(p.X, hole.X), right = MathF.Min(p.X + p.Width, hole.X + hole.Width);
+                float top = MathF.Max(p.Y, hole.Y), bottom = MathF.Min(p.Y + p.Height, hole.Y + hole.Height);
+                if (left >= right || top >= bottom) continue;
+                _pieces.RemoveAt(i);
+                AddPiece(p.X, p.Y, p.X + p.Width, top);
+                AddPiece(p.X, bottom, p.X + p.Width, p.Y + p.Height);
+                AddPiece(p.X, top, left, bottom);
+                AddPiece(right, top, p.X + p.Width, bottom);
+            }
+        }
+        foreach (var p in _pieces)
+        {
+            // The piece's share of the tile, read from the same share of the tile's source (whose rows run upwards).
+            float u0 = (p.X - to.X) / to.Width, u1 = (p.X + p.Width - to.X) / to.Width;
+            float v0 = (p.Y - to.Y) / to.Height, v1 = (p.Y + p.Height - to.Y) / to.Height;
+            float rows = -from.Height;
+            var part = new Rectangle(from.X + from.Width * u0, from.Y + rows * (1f - v1), from.Width * (u1 - u0), -rows * (v1 - v0));
+            DrawTexturePro(_atlas.Texture, part, p, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void AddPiece(float left, float top, float right, float bottom)
+    {
+        if (right > left && bottom > top) _pieces.Add(new Rectangle(left, top, right - left, bottom - top));
     }
 
     /// <summary>The texture's place in the atlas, copied there (with its wrapped border) if it is not yet.</summary>

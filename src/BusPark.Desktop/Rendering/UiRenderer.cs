@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BusPark.Engine.Rendering;
 using BusPark.Engine.Scenes;
 using BusPark.Engine.UI;
@@ -28,7 +29,11 @@ public sealed class UiRenderer : IDisposable
     private readonly UiAtlas _atlas = new();
     private readonly OutlineCache _outlines;
     private readonly AtlasBackdrops _backdrops;
+    private readonly IconCache _icons;
     private SubtreeMapping[] _mappings = new SubtreeMapping[64];
+    private Rectangle[] _drawn = new Rectangle[64];
+    private readonly List<Rectangle> _holes = new(32);
+    private readonly List<int> _holeOwners = new(32);
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
@@ -36,6 +41,7 @@ public sealed class UiRenderer : IDisposable
         _textures = textures;
         _outlines = new OutlineCache(_atlas);
         _backdrops = new AtlasBackdrops(_atlas);
+        _icons = new IconCache(_atlas);
         Fonts = new FontSource();
     }
 
@@ -46,7 +52,11 @@ public sealed class UiRenderer : IDisposable
     public string FontDescription => Fonts.Description;
 
     /// <summary>Forgets the texts of a scene that has been left.</summary>
-    public void Forget() => _outlines.Clear();
+    public void Forget()
+    {
+        _icons.Clear();
+        _outlines.Clear();
+    }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -54,41 +64,81 @@ public sealed class UiRenderer : IDisposable
         var ui = scene.Engine.Ui.Elements;
         var elements = ui.Of(scene);
         var rects = ui.Place(scene, new Vector2(width, height));
-        if (_mappings.Length < elements.Count) _mappings = new SubtreeMapping[elements.Count * 2];
+        if (_mappings.Length < elements.Count)
+        {
+            _mappings = new SubtreeMapping[elements.Count * 2];
+            _drawn = new Rectangle[elements.Count * 2];
+        }
+        for (int i = 0; i < elements.Count; i++)
+            _mappings[i] = Map(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent], out _drawn[i]);
+        FindHoles(elements, rects);
         _atlas.Fit(width, height);
         ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var parent = elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent];
-            _mappings[i] = DrawElement(elements[i], rects[i], parent, Covered(elements, rects, i));
-        }
+        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], i, Covered(elements, rects, i));
         ShapeTexture.Reset();
     }
 
     /// <summary>
-    /// Draws one element at its laid-out rectangle, mapped as its parent's subtree is (a pressed
+    /// Where element <paramref name="e"/> is drawn, mapped as its parent's subtree is (a pressed
     /// button shrinks its subtree; the texts under a button that cannot be pressed are muted), and
-    /// returns the mapping its own children take.
+    /// the mapping its own children take.
     /// </summary>
-    private SubtreeMapping DrawElement(in UiElement e, ScreenRect rect, SubtreeMapping parent, bool covered)
+    private static SubtreeMapping Map(in UiElement e, ScreenRect rect, SubtreeMapping parent, out Rectangle drawn)
     {
         var (offset, k, muted) = parent;
         var button = e.Button;
-        bool live = button is { Enabled: true, Interactable: true };
         muted |= button is { Enabled: true, Interactable: false };
-        if (live && button!.IsHeld)
+        if (button is { Enabled: true, Interactable: true, IsHeld: true })
         {
             // Shrink about the button's centre, composed with any outer press.
-            var centre = rect.Center;
-            offset += centre * (1f - PressScale) * k;
+            offset += rect.Center * (1f - PressScale) * k;
             k *= PressScale;
         }
-        var drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
-        if (e.Image is { Enabled: true } image) DrawImage(image, drawn, button, covered);
+        drawn = new Rectangle(offset.X + rect.X * k, offset.Y + rect.Y * k, rect.Width * k, rect.Height * k);
+        return new SubtreeMapping(offset, k, muted);
+    }
+
+    /// <summary>
+    /// The solid middles of the opaque panels and rectangles, which whatever is drawn before them (the
+    /// backdrop) may leave out: they cover those pixels whole. Each is kept with the element that draws it.
+    /// </summary>
+    private void FindHoles(IReadOnlyList<UiElement> elements, ReadOnlySpan<ScreenRect> rects)
+    {
+        _holes.Clear();
+        _holeOwners.Clear();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.Image is not { Enabled: true, Icon: UiIcon.None } image || image.Material.Texture != TextureKind.None) continue;
+            if (StateColor(image.Material.Color, e.Button).A < 1f || Covered(elements, rects, i)) continue;
+            var r = _drawn[i];
+            // Clear of the rounded corners (an arc keeps 0.3 of its radius from the corner's sides) and of the smoothed rim.
+            float inset = MathF.Min(r.Width, r.Height) * Math.Clamp(image.Roundness, 0f, 1f) / 2f * 0.3f + 1f;
+            if (r.Width <= 2f * inset || r.Height <= 2f * inset) continue;
+            _holes.Add(new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, r.Height - 2f * inset));
+            _holeOwners.Add(i);
+        }
+    }
+
+    /// <summary>The holes whose panels are drawn after element <paramref name="index"/>.</summary>
+    private ReadOnlySpan<Rectangle> HolesAfter(int index)
+    {
+        int first = 0;
+        while (first < _holeOwners.Count && _holeOwners[first] <= index) first++;
+        return CollectionsMarshal.AsSpan(_holes)[first..];
+    }
+
+    /// <summary>Draws element <paramref name="index"/> where <see cref="Map"/> put it.</summary>
+    private void DrawElement(in UiElement e, int index, bool covered)
+    {
+        var button = e.Button;
+        bool live = button is { Enabled: true, Interactable: true };
+        var drawn = _drawn[index];
+        var (_, k, muted) = _mappings[index];
+        if (e.Image is { Enabled: true } image) DrawImage(image, drawn, button, covered, index);
         if (e.Polygon is { Enabled: true } polygon) DrawPolygon(polygon, drawn);
         if (live && button!.IsFocused) DrawFocus(drawn, e.Image?.Roundness ?? 0f);
         if (e.Text is { Enabled: true } text) DrawText(text, drawn, k, button, muted);
-        return new SubtreeMapping(offset, k, muted);
     }
 
     /// <summary>
@@ -105,7 +155,7 @@ public sealed class UiRenderer : IDisposable
                && top.Roundness == under.Roundness && top.Material.Color.A >= 1f;
     }
 
-    private void DrawImage(UiImage image, Rectangle r, UiButton? button, bool covered)
+    private void DrawImage(UiImage image, Rectangle r, UiButton? button, bool covered, int index)
     {
         var m = image.Material;
         var color = StateColor(m.Color, button);
@@ -113,14 +163,14 @@ public sealed class UiRenderer : IDisposable
         var c = SceneRenderer.ToRaylib(color);
         if (image.Icon != UiIcon.None)
         {
-            IconPainter.Draw(image.Icon, r, c, image.IconAngle);
+            _icons.Draw(image, r, c);
             return;
         }
         if (m.Texture != TextureKind.None && _textures.Get(m.Texture) is { Id: not 0 } texture)
         {
             var source = new Rectangle(m.TextureOffset.X * texture.Width, -m.TextureOffset.Y * texture.Height,
                 texture.Width * m.TextureScale.X, texture.Height * m.TextureScale.Y);
-            if (!_backdrops.TryDraw(texture, source, r, c)) DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
+            if (!_backdrops.TryDraw(texture, source, r, c, HolesAfter(index))) DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
             return;
         }
         if (covered && image.Roundness > 0f)
