@@ -243,7 +243,9 @@ public sealed partial class DesktopWindow : IDisposable
         int width = GetScreenWidth(), height = GetScreenHeight();
         var scene = _engine.Scene;
         BeginDrawing();
-        ClearBackground(scene is null ? Color.Black : SceneRenderer.ToRaylib(scene.Background));
+        // Under a menu's opaque backdrop the clear would never show (a software renderer pays for it).
+        if (scene is null || !UiRenderer.CoversScreen(scene, width, height))
+            ClearBackground(scene is null ? Color.Black : SceneRenderer.ToRaylib(scene.Background));
         bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {

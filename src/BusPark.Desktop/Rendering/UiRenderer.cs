@@ -58,6 +58,33 @@ public sealed class UiRenderer : IDisposable
         _outlines.Clear();
     }
 
+    /// <summary>
+    /// Whether the UI will cover the whole window in opaque colour (a menu's backdrop: the textures
+    /// are opaque), so nothing drawn before it shows and the frame need not be cleared first.
+    /// </summary>
+    public static bool CoversScreen(Scene scene, int width, int height)
+    {
+        var ui = scene.Engine.Ui.Elements;
+        var elements = ui.Of(scene);
+        var rects = ui.Place(scene, new Vector2(width, height));
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            var r = rects[i];
+            if (e.Image is not { Enabled: true, Icon: UiIcon.None, Roundness: <= 0f } image || StateColor(image.Material.Color, e.Button).A < 1f) continue;
+            if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height && !Pressed(elements, i)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a button at or above element <paramref name="i"/> is held down (which shrinks the element).</summary>
+    private static bool Pressed(IReadOnlyList<UiElement> elements, int i)
+    {
+        for (; i >= 0; i = elements[i].Parent)
+            if (elements[i].Button is { Enabled: true, Interactable: true, IsHeld: true }) return true;
+        return false;
+    }
+
     public void Draw(Scene scene, int width, int height)
     {
         _scale = UiLayout.ScaleFor(width, height);
