@@ -19,6 +19,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const float FogDensity = 0.0045f;
     private const float BoundPerScale = 0.8661f; // half the diagonal of the unit cube
+    private const float MinSunHeight = 0.05f; // a sun at or below the horizon casts no useful shadow
 
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
@@ -30,6 +31,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
     private readonly DepthShader _depth = new();
+    private readonly GroundShadowPainter _groundShadows = new();
+    private List<GroundShadow> _groundShadowList = [];
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private LitShader? _shadowed;
@@ -38,6 +41,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private QualityLevel? _level;
     private Matrix4x4 _lightViewProjection;
     private bool _hasShadow;
+    private bool _stillShadow;
+    private Vector3 _toLight;
+    private int _stillBuilds = -1;
+    private Vector3 _stillToLight;
     private long _frame;
 
     private readonly bool _software;
@@ -77,6 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pieces.Clear();
         _pipViews.Clear();
         _kept.Forget();
+        _stillBuilds = -1;
     }
 
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
@@ -86,6 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         Stats.Clear();
         _batcher.Update(contents.Renderers, _alone);
+        _groundShadowList = contents.GroundShadows;
         _pieces.Update(_alone);
         var main = contents.MainCamera();
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
@@ -110,9 +119,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadowAndView(Scene scene, SceneContents contents, ECamera? main, int width, int height, bool keep)
     {
         SetFrameLighting(scene, contents.Sun);
-        _hasShadow = false;
-        if (main is not null && contents.Sun is not null && _shadowMap.IsValid)
-            RenderShadowMap(contents, main);
+        // Until the still scenery has settled into merged meshes, the shadows follow the camera.
+        _stillShadow = Profile.StillShadow && _batcher.Batches.Count > 0;
+        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _toLight.Y >= MinSunHeight
+            && (_stillShadow ? StillShadow() : FollowingShadow(main));
         if (_hasShadow)
         {
             _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
@@ -157,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plain = new LitShader(0, Profile.Specular, Profile.VertexLight);
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
+        _stillBuilds = -1;
         _textures.Apply(Profile);
         _pipViews.Clear();
         if (Profile.EdgeSmoothing) _smoothing ??= new EdgeSmoothing();
@@ -171,6 +182,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             lightColor = Rgb(sun.Color) * sun.Intensity;
         }
         toLight = Vector3.Normalize(toLight);
+        _toLight = toLight;
         var ambient = Rgb(scene.Ambient);
         var fog = Rgb(scene.Background);
         _shadowed!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
@@ -189,6 +201,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float reach = Math.Min(camera.Far, Profile.DrawDistance);
         DrawOpaque(shader, frustum, eye, reach, depthOnly: false);
         SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        if (_hasShadow && _stillShadow && _groundShadows.Draw(_groundShadowList, _toLight, frustum, eye, reach) > 0) Stats.Count(false, 2);
         _material.Shader = shader.Shader;
         DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
         DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
@@ -217,23 +230,58 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera.ShowGuideLines) GuideLines.Draw(dest);
     }
 
-    private void RenderShadowMap(SceneContents contents, ECamera main)
+    /// <summary>This frame's shadow map around the main camera, of everything that casts one.</summary>
+    private bool FollowingShadow(ECamera main)
     {
-        var sun = contents.Sun!;
-        var toLight = Vector3.Normalize(WorldFrame.ToRaylib(-sun.Transform.Forward));
-        if (toLight.Y < 0.05f) return; // a sun at or below the horizon casts no useful shadow
-        var lightCamera = LightSetup.Camera(toLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
+        var lightCamera = LightSetup.Camera(_toLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
+        RenderShadowMap(lightCamera, 1f, 260f, still: false);
+        _stillBuilds = -1;
+        return true;
+    }
+
+    /// <summary>
+    /// The shadow map of the still scenery over the whole scene, drawn again only when the merged
+    /// scenery or the sun changed; the things under a ground shadow are left out of it.
+    /// </summary>
+    private bool StillShadow()
+    {
+        if (_stillBuilds == _batcher.Builds && _stillToLight == _toLight) return true;
+        var batches = _batcher.Batches;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            min = Vector3.Min(min, batches[i].Min);
+            max = Vector3.Max(max, batches[i].Max);
+        }
+        var lightCamera = LightSetup.Covering(_toLight, min, max, out float depth);
+        RenderShadowMap(lightCamera, LightSetup.CoveringNear, depth, still: true);
+        _stillBuilds = _batcher.Builds;
+        _stillToLight = _toLight;
+        return true;
+    }
+
+    private void RenderShadowMap(Camera3D lightCamera, float near, float far, bool still)
+    {
         BeginTextureMode(_shadowMap.Target);
         ClearBackground(RColor.White);
-        Rlgl.SetClipPlanes(1.0, 260.0);
+        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(lightCamera);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
         _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
+        var frustum = Frustum.From(_lightViewProjection);
+        if (still)
+        {
+            _material.Shader = _depth.Shader;
+            DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: false, still: true);
+            DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: true, still: true);
+        }
+        else
+        {
+            DrawOpaque(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true);
+        }
         EndMode3D();
         EndTextureMode();
-        _hasShadow = true;
     }
 
     /// <summary>
@@ -254,13 +302,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlNative.DepthFunction(GlNative.LessOrEqual);
     }
 
-    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat)
+    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat, bool still = false)
     {
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit))) continue;
+            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit || (still && b.Key.UnderGroundShadow)))) continue;
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
@@ -370,6 +418,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowed?.Dispose();
         _plain?.Dispose();
         _depth.Dispose();
+        _groundShadows.Dispose();
         _batcher.Dispose();
         _pieces.Dispose();
         _textures.Dispose();
