@@ -126,7 +126,9 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #if PATCHES
             if (textured > 0.5) base.rgb *= 0.86 + 0.26 * texture(patchMap, fragPosition.xz * (0.06 / 8.0)).r;
+        #endif
             float dist = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
             if (unlit > 0.5)
@@ -172,10 +174,11 @@ public sealed class LitShader : IDisposable
     /// <param name="shadowTaps">0 (no shadows), 1, 4 or 9.</param>
     /// <param name="specular">Sun highlights and rim light.</param>
     /// <param name="vertexLight">The sun and sky light worked out per vertex (the faces are flat, so only the shadow edge and the highlights need a pixel's own).</param>
-    public LitShader(int shadowTaps, bool specular, bool vertexLight = false)
+    /// <param name="patches">The large soft patches over textured surfaces.</param>
+    public LitShader(int shadowTaps, bool specular, bool vertexLight = false, bool patches = true)
     {
         ShadowTaps = shadowTaps;
-        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define VERTEX_LIGHT {(vertexLight ? 1 : 0)}\n";
+        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define VERTEX_LIGHT {(vertexLight ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
         Shader = LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");

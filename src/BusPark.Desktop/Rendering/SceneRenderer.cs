@@ -30,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private EdgeSmoothing? _smoothing;
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
+    private int[] _nearFirst = new int[128];
+    private float[] _distances = new float[128];
     private readonly DepthShader _depth = new();
     private readonly GroundShadowPainter _groundShadows = new();
     private List<GroundShadow> _groundShadowList = [];
@@ -128,7 +130,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
             _shadowMap.Bind();
         }
-        _textures.BindPatches();
+        if (Profile.Patches) _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
         if (main is not null) DrawMainView(scene, main, width, height, keep);
     }
@@ -163,8 +165,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight);
-        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight);
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
         _stillBuilds = -1;
@@ -285,17 +287,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Solid things first (merged, then alone), so the ground they hide is skipped by the depth
-    /// test before it is shaded; then the flat layers from the top down (paint drawn alone, then the
-    /// merged layers highest first) with a strict depth test, so each ground pixel is shaded once,
-    /// by its top layer, and a tie in the distance still goes to the paint over the ground.
+    /// Solid things first (the moving ones, which are mostly near the camera, then the merged
+    /// scenery from the nearest patch out), so what they hide is skipped by the depth test before
+    /// it is shaded; then the flat layers from the top down (paint drawn alone, then the merged
+    /// layers highest first) with a strict depth test, so each ground pixel is shaded once, by its
+    /// top layer, and a tie in the distance still goes to the paint over the ground.
     /// </summary>
     private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
     {
         _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
-        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
         DrawGroups(shader, frustum, eye, reach, depthOnly);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
+        SortNearFirst(eye);
+        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
         GlNative.DepthFunction(GlNative.Less);
         DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
         DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
@@ -305,14 +309,31 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat, bool still = false)
     {
         var batches = _batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        for (int k = 0; k < batches.Count; k++)
         {
-            var b = batches[i];
+            var b = batches[flat ? k : _nearFirst[k]];
             if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit || (still && b.Key.UnderGroundShadow)))) continue;
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
         }
+    }
+
+    /// <summary>Orders the merged batches by their distance from <paramref name="eye"/> into <see cref="_nearFirst"/>.</summary>
+    private void SortNearFirst(Vector3 eye)
+    {
+        var batches = _batcher.Batches;
+        if (_nearFirst.Length < batches.Count)
+        {
+            _nearFirst = new int[batches.Count * 2];
+            _distances = new float[batches.Count * 2];
+        }
+        for (int i = 0; i < batches.Count; i++)
+        {
+            _nearFirst[i] = i;
+            _distances[i] = Distance(eye, batches[i].Min, batches[i].Max);
+        }
+        Array.Sort(_distances, _nearFirst, 0, batches.Count);
     }
 
     private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
