@@ -49,6 +49,16 @@ public sealed class LitShader : IDisposable
 
         """;
 
+    /// <summary>Sky light from above, a darker warm bounce from the ground below.</summary>
+    internal const string HemisphereSource = """
+        vec3 Hemisphere(vec3 n, vec3 ambient)
+        {
+            float up = n.y * 0.5 + 0.5;
+            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
+        }
+
+        """;
+
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -98,12 +108,6 @@ public sealed class LitShader : IDisposable
         uniform float textured;
         out vec4 finalColor;
 
-        // Sky light from above, a darker warm bounce from the ground below.
-        vec3 Hemisphere(vec3 n, vec3 ambient)
-        {
-            float up = n.y * 0.5 + 0.5;
-            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
-        }
 
         #if SHADOW_TAPS > 0
         in vec4 fragLightPos;
@@ -165,8 +169,8 @@ public sealed class LitShader : IDisposable
         ShadowTaps = shadowTaps;
         string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
         Shader = vertexLight
-            ? LoadShaderFromMemory(defines + VertexLitSource.Vertex, defines + ShadowTapsSource + VertexLitSource.Fragment)
-            : LoadShaderFromMemory(defines + Vertex, defines + ShadowTapsSource + Fragment);
+            ? LoadShaderFromMemory(defines + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + VertexLitSource.Fragment)
+            : LoadShaderFromMemory(defines + Vertex, defines + HemisphereSource + ShadowTapsSource + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
         _textured = GetShaderLocation(Shader, "textured");

@@ -9,6 +9,7 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public static class VertexLitSource
 {
+    /// <summary>Follows <see cref="LitShader.HemisphereSource"/>.</summary>
     public const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -31,12 +32,6 @@ public static class VertexLitSource
         #if SHADOW_TAPS > 0
         out vec3 fragLightPos;
         #endif
-        // Sky light from above, a darker warm bounce from the ground below.
-        vec3 Hemisphere(vec3 n, vec3 ambient)
-        {
-            float up = n.y * 0.5 + 0.5;
-            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
-        }
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
