@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL 1.x entry points raylib does not wrap: the renderer's name, a texture parameter
-/// it has no switch for, the depth test's comparison, and finishing the queued work (for measuring). Each one is a no-op when the
-/// system's OpenGL library cannot be found.
+/// The few OpenGL entry points raylib does not wrap: the renderer's name, a texture parameter it
+/// has no switch for, the depth test's comparison, a depth buffer like the window's and a copy of
+/// colour and depth into the window, and finishing the queued work (for measuring). Each one is a
+/// no-op when the system's OpenGL library cannot be found.
 /// </summary>
 public static unsafe class GlNative
 {
@@ -15,6 +16,12 @@ public static unsafe class GlNative
     public const int Less = 0x0201;
     public const int LessOrEqual = 0x0203;
     private const int Texture2D = 0x0DE1;
+    private const int FramebufferTarget = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, RenderbufferTarget = 0x8D41;
+    private const int DepthBuffer = 0x1801, StencilBuffer = 0x1802, DepthSize = 0x8216, StencilSize = 0x8217;
+    private const int Depth24Stencil8 = 0x88F0, DepthComponent16 = 0x81A5, DepthComponent24 = 0x81A6, DepthComponent32 = 0x81A7;
+    private const int DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
+    private const uint ColourBit = 0x4000, DepthBit = 0x100;
+    private const int Nearest = 0x2600;
     private const int Renderer = 0x1F01;
     private const int Vendor = 0x1F00;
 
@@ -24,6 +31,17 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
+    private static readonly delegate* unmanaged<int, uint, void> BindFramebufferGl = (delegate* unmanaged<int, uint, void>)Export("glBindFramebuffer");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferGl =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Export("glBlitFramebuffer");
+    private static readonly delegate* unmanaged<int> GetError = (delegate* unmanaged<int>)Export("glGetError");
+    private static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Export("glGenRenderbuffers");
+    private static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Export("glDeleteRenderbuffers");
+    private static readonly delegate* unmanaged<int, uint, void> BindRenderbuffer = (delegate* unmanaged<int, uint, void>)Export("glBindRenderbuffer");
+    private static readonly delegate* unmanaged<int, int, int, int, void> RenderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)Export("glRenderbufferStorage");
+    private static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Export("glFramebufferRenderbuffer");
+    private static readonly delegate* unmanaged<int, int, int, int*, void> GetFramebufferAttachmentParameter =
+        (delegate* unmanaged<int, int, int, int*, void>)Export("glGetFramebufferAttachmentParameteriv");
 
     /// <summary>The renderer's name and vendor of the current context, e.g. "llvmpipe (LLVM 19.1.7, 256 bits)", or null.</summary>
     public static string? RendererName()
@@ -68,4 +86,49 @@ public static unsafe class GlNative
 
     private static void* Export(string name)
         => Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var address) ? (void*)address : null;
+
+    /// <summary>
+    /// Makes a depth buffer of the window's own depth format (so it can be copied to the window's)
+    /// and attaches it to <paramref name="framebuffer"/>; 0 when the driver lacks the entry points.
+    /// </summary>
+    public static uint AttachWindowDepth(uint framebuffer, int width, int height)
+    {
+        if (GenRenderbuffers == null || BindRenderbuffer == null || RenderbufferStorage == null || FramebufferRenderbuffer == null
+            || GetFramebufferAttachmentParameter == null || BindFramebufferGl == null) return 0;
+        int depthBits = 0, stencilBits = 0;
+        BindFramebufferGl(FramebufferTarget, 0);
+        GetFramebufferAttachmentParameter(FramebufferTarget, DepthBuffer, DepthSize, &depthBits);
+        GetFramebufferAttachmentParameter(FramebufferTarget, StencilBuffer, StencilSize, &stencilBits);
+        BindFramebufferGl(FramebufferTarget, framebuffer);
+        int format = stencilBits > 0 ? Depth24Stencil8 : depthBits >= 32 ? DepthComponent32 : depthBits >= 24 ? DepthComponent24 : DepthComponent16;
+        uint buffer;
+        GenRenderbuffers(1, &buffer);
+        BindRenderbuffer(RenderbufferTarget, buffer);
+        RenderbufferStorage(RenderbufferTarget, format, width, height);
+        BindRenderbuffer(RenderbufferTarget, 0);
+        FramebufferRenderbuffer(FramebufferTarget, stencilBits > 0 ? DepthStencilAttachment : DepthAttachment, RenderbufferTarget, buffer);
+        BindFramebufferGl(FramebufferTarget, 0);
+        return buffer;
+    }
+
+    public static void DeleteRenderbuffer(uint buffer)
+    {
+        if (DeleteRenderbuffers != null && buffer != 0) DeleteRenderbuffers(1, &buffer);
+    }
+
+    /// <summary>
+    /// Copies the colour and depth of framebuffer <paramref name="from"/> into the window's, pixel
+    /// for pixel; false when the driver refused (the window's buffers are then as they were).
+    /// </summary>
+    public static bool CopyToWindow(uint from, int width, int height)
+    {
+        if (BindFramebufferGl == null || BlitFramebufferGl == null || GetError == null) return false;
+        while (GetError() != 0) { }
+        BindFramebufferGl(ReadFramebuffer, from);
+        BindFramebufferGl(DrawFramebuffer, 0);
+        BlitFramebufferGl(0, 0, width, height, 0, 0, width, height, ColourBit | DepthBit, Nearest);
+        bool copied = GetError() == 0;
+        BindFramebufferGl(FramebufferTarget, 0);
+        return copied;
+    }
 }

@@ -17,6 +17,48 @@ public sealed class LitShader : IDisposable
     public const int ShadowSlot = 10;
     public const int PatchSlot = 11;
 
+    /// <summary>
+    /// The shadow lookup both lightings share: the sun's visibility at light-space point p (depth
+    /// already biased), 1 outside the map.
+    /// </summary>
+    internal const string ShadowTapsSource = """
+        #if SHADOW_TAPS > 0
+        uniform sampler2DShadow shadowMap;
+        uniform float shadowTexel;
+
+        float ShadowTaps(vec3 p)
+        {
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+        #if SHADOW_TAPS == 1
+            return texture(shadowMap, p);
+        #elif SHADOW_TAPS == 4
+            float lit = 0.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += texture(shadowMap, vec3(p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel, p.z));
+            return lit / 4.0;
+        #else
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += texture(shadowMap, vec3(p.xy + vec2(x, y) * 1.5 * shadowTexel, p.z));
+            return lit / 9.0;
+        #endif
+        }
+        #endif
+
+        """;
+
+    /// <summary>Sky light from above, a darker warm bounce from the ground below.</summary>
+    internal const string HemisphereSource = """
+        vec3 Hemisphere(vec3 n, vec3 ambient)
+        {
+            float up = n.y * 0.5 + 0.5;
+            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
+        }
+
+        """;
+
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -27,13 +69,6 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec4 texTransform;
-        #if VERTEX_LIGHT
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
-        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -41,12 +76,6 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS > 0
         out vec4 fragLightPos;
         #endif
-        // Sky light from above, a darker warm bounce from the ground below.
-        vec3 Hemisphere(vec3 n, vec3 ambient)
-        {
-            float up = n.y * 0.5 + 0.5;
-            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
-        }
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -56,10 +85,6 @@ public sealed class LitShader : IDisposable
             fragColor = vertexColor;
         #if SHADOW_TAPS > 0
             fragLightPos = lightVP * world;
-        #endif
-        #if VERTEX_LIGHT
-            fragAmbient = Hemisphere(fragNormal, ambient);
-            fragSun = lightColor * max(dot(fragNormal, lightDir), 0.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -82,51 +107,26 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         uniform float textured;
         out vec4 finalColor;
-        #if VERTEX_LIGHT
-        in vec3 fragAmbient;
-        in vec3 fragSun;
-        #endif
 
-        // Sky light from above, a darker warm bounce from the ground below.
-        vec3 Hemisphere(vec3 n, vec3 ambient)
-        {
-            float up = n.y * 0.5 + 0.5;
-            return mix(ambient * vec3(0.62, 0.58, 0.52), ambient * vec3(1.05, 1.08, 1.15), up);
-        }
 
         #if SHADOW_TAPS > 0
         in vec4 fragLightPos;
-        uniform sampler2DShadow shadowMap;
-        uniform float shadowTexel;
 
         float sunVisibility(vec3 n)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float slope = 1.0 - clamp(dot(n, lightDir), 0.0, 1.0);
             p.z -= 0.0006 + 0.0025 * slope;
-        #if SHADOW_TAPS == 1
-            return texture(shadowMap, p);
-        #elif SHADOW_TAPS == 4
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += texture(shadowMap, vec3(p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel, p.z));
-            return lit / 4.0;
-        #else
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += texture(shadowMap, vec3(p.xy + vec2(x, y) * 1.5 * shadowTexel, p.z));
-            return lit / 9.0;
-        #endif
+            return ShadowTaps(p);
         }
         #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #if PATCHES
             if (textured > 0.5) base.rgb *= 0.86 + 0.26 * texture(patchMap, fragPosition.xz * (0.06 / 8.0)).r;
+        #endif
             float dist = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
             if (unlit > 0.5)
@@ -134,14 +134,6 @@ public sealed class LitShader : IDisposable
                 finalColor = vec4(mix(base.rgb, fogColor, fog * 0.6), base.a);
                 return;
             }
-        #if VERTEX_LIGHT
-        #if SHADOW_TAPS > 0
-            float sun = sunVisibility(fragNormal);
-        #else
-            float sun = 1.0;
-        #endif
-            vec3 color = base.rgb * (fragAmbient + fragSun * sun);
-        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float ndl = max(dot(n, lightDir), 0.0);
@@ -151,8 +143,7 @@ public sealed class LitShader : IDisposable
             float sun = 1.0;
         #endif
             vec3 color = base.rgb * (Hemisphere(n, ambient) + lightColor * ndl * sun);
-        #endif
-        #if SPECULAR && !VERTEX_LIGHT
+        #if SPECULAR
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(lightDir + v);
             float specular = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
@@ -172,11 +163,14 @@ public sealed class LitShader : IDisposable
     /// <param name="shadowTaps">0 (no shadows), 1, 4 or 9.</param>
     /// <param name="specular">Sun highlights and rim light.</param>
     /// <param name="vertexLight">The sun and sky light worked out per vertex (the faces are flat, so only the shadow edge and the highlights need a pixel's own).</param>
-    public LitShader(int shadowTaps, bool specular, bool vertexLight = false)
+    /// <param name="patches">The large soft patches over textured surfaces.</param>
+    public LitShader(int shadowTaps, bool specular, bool vertexLight = false, bool patches = true)
     {
         ShadowTaps = shadowTaps;
-        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define VERTEX_LIGHT {(vertexLight ? 1 : 0)}\n";
-        Shader = LoadShaderFromMemory(defines + Vertex, defines + Fragment);
+        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
+        Shader = vertexLight
+            ? LoadShaderFromMemory(defines + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + VertexLitSource.Fragment)
+            : LoadShaderFromMemory(defines + Vertex, defines + HemisphereSource + ShadowTapsSource + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
         _textured = GetShaderLocation(Shader, "textured");

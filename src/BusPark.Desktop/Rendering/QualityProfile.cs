@@ -14,14 +14,17 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="PipInterval">A picture-in-picture view is redrawn every this many frames.</param>
 /// <param name="VertexLight">The sun and sky light worked out per vertex instead of per pixel (no highlights then).</param>
 /// <param name="StillViewInterval">While the game stands still under a panel, the view behind it is redrawn every this many frames.</param>
+/// <param name="StillShadow">The sun's shadow map drawn once from the scenery that stands still, over the whole scene (again only when that changes); the things under a <see cref="BusPark.Engine.Rendering.GroundShadow"/> get its soft patch instead.</param>
+/// <param name="Patches">Large soft patches over the textured surfaces that hide the repeat of tiled textures.</param>
 /// <param name="EdgeSmoothing">The 3D view smoothed after drawing (<see cref="Rendering.EdgeSmoothing"/>), where multisampling costs too much.</param>
 public readonly record struct QualityProfile(
     int ShadowSize, int ShadowTaps, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
-    float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false)
+    float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false,
+    bool StillShadow = false, bool Patches = true)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
-        QualityLevel.Low => new(1024, 1, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2),
+        QualityLevel.Low => new(2048, 1, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2, StillShadow: true, Patches: false),
         QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
         _ => new(2048, 4, true, 1, true, false, 260f, 0.75f, 2),
     };

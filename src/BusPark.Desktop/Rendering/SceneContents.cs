@@ -6,8 +6,8 @@ using BusPark.Engine.Scenes;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// What the window needs from the loaded scene this frame: the renderers, cameras, sun and audio
-/// sources that are active and switched on, gathered in one walk over the hierarchy into lists
+/// What the window needs from the loaded scene this frame: the renderers, cameras, sun, ground
+/// shadows and audio sources that are active and switched on, gathered in one walk over the hierarchy into lists
 /// that are reused from frame to frame.
 /// </summary>
 public sealed class SceneContents
@@ -18,6 +18,8 @@ public sealed class SceneContents
 
     public List<AudioSource> AudioSources { get; } = new(64);
 
+    public List<GroundShadow> GroundShadows { get; } = new(16);
+
     public DirectionalLight? Sun { get; private set; }
 
     public void Gather(Scene scene)
@@ -25,6 +27,7 @@ public sealed class SceneContents
         Renderers.Clear();
         Cameras.Clear();
         AudioSources.Clear();
+        GroundShadows.Clear();
         Sun = null;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -44,6 +47,7 @@ public sealed class SceneContents
                 case Camera cam: Cameras.Add(cam); break;
                 case DirectionalLight light: Sun ??= light; break;
                 case AudioSource source: AudioSources.Add(source); break;
+                case GroundShadow shadow: GroundShadows.Add(shadow); break;
             }
         }
         var children = o.Children;

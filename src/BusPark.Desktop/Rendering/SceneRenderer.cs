@@ -15,10 +15,11 @@ namespace BusPark.Desktop.Rendering;
 /// with shadows. The still scenery is drawn from merged meshes; everything is skipped when it lies
 /// outside the view or beyond the level's draw distance.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const float FogDensity = 0.0045f;
     private const float BoundPerScale = 0.8661f; // half the diagonal of the unit cube
+    private const float MinSunHeight = 0.05f; // a sun at or below the horizon casts no useful shadow
 
     private readonly ShapeMeshes _meshes = new();
     private readonly TextureLibrary _textures = new();
@@ -26,10 +27,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PieceGroups _pieces;
     private readonly PipViews _pipViews = new();
     private readonly KeptView _kept = new();
+    private readonly KeptScenery _scenery = new();
+    private CameraPose _lastPose;
+    private long _poseSince;
     private EdgeSmoothing? _smoothing;
     private readonly List<ECamera> _pip = new(4);
     private readonly List<TrackedRenderer> _alone = new(512);
+    private int[] _nearFirst = new int[128];
+    private float[] _distances = new float[128];
     private readonly DepthShader _depth = new();
+    private readonly GroundShadowPainter _groundShadows = new();
+    private List<GroundShadow> _groundShadowList = [];
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private LitShader? _shadowed;
@@ -38,6 +46,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private QualityLevel? _level;
     private Matrix4x4 _lightViewProjection;
     private bool _hasShadow;
+    private bool _stillShadow;
+    private Vector3 _toLight;
+    private FrameLight _light;
+    private int _stillBuilds = -1;
+    private Vector3 _stillToLight;
     private long _frame;
 
     private readonly bool _software;
@@ -77,6 +90,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pieces.Clear();
         _pipViews.Clear();
         _kept.Forget();
+        _scenery.Forget();
+        _stillBuilds = -1;
     }
 
     /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
@@ -86,6 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         Stats.Clear();
         _batcher.Update(contents.Renderers, _alone);
+        _groundShadowList = contents.GroundShadows;
         _pieces.Update(_alone);
         var main = contents.MainCamera();
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
@@ -110,15 +126,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadowAndView(Scene scene, SceneContents contents, ECamera? main, int width, int height, bool keep)
     {
         SetFrameLighting(scene, contents.Sun);
-        _hasShadow = false;
-        if (main is not null && contents.Sun is not null && _shadowMap.IsValid)
-            RenderShadowMap(contents, main);
+        // Until the still scenery has settled into merged meshes, the shadows follow the camera.
+        _stillShadow = Profile.StillShadow && _batcher.Batches.Count > 0;
+        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _toLight.Y >= MinSunHeight
+            && (_stillShadow ? StillShadow() : FollowingShadow(main));
         if (_hasShadow)
         {
             _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
             _shadowMap.Bind();
         }
-        _textures.BindPatches();
+        if (Profile.Patches) _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
         if (main is not null) DrawMainView(scene, main, width, height, keep);
     }
@@ -140,10 +157,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawView(scene, main, width, height);
             smoothing.End();
         }
-        else
+        else if (!TryKeptScenery(scene, main, width, height, background))
         {
             DrawView(scene, main, width, height);
         }
+    }
+
+    /// <summary>
+    /// Where the shadows are the still scenery's and the camera has held still since the last
+    /// frame, the still scenery is drawn once and kept, and only what moves is drawn over it.
+    /// </summary>
+    private bool TryKeptScenery(Scene scene, ECamera main, int width, int height, RColor background)
+    {
+        var pose = CameraPose.Of(main);
+        if (pose != _lastPose) (_lastPose, _poseSince) = (pose, _frame);
+        if (!_stillShadow || !_scenery.Usable || _frame - _poseSince < 1) return false;
+        if (!_scenery.Holds(pose, _batcher.Builds, _light, width, height))
+        {
+            _scenery.Begin(width, height, background);
+            DrawView(scene, main, width, height, ViewPart.Still);
+            _scenery.End(pose, _batcher.Builds, _light);
+        }
+        if (!_scenery.CopyToWindow()) return false;
+        DrawView(scene, main, width, height, ViewPart.Moving);
+        return true;
     }
 
     private void Apply(QualityLevel level)
@@ -153,10 +190,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight);
-        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight);
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);
+        _stillBuilds = -1;
+        _scenery.Forget();
         _textures.Apply(Profile);
         _pipViews.Clear();
         if (Profile.EdgeSmoothing) _smoothing ??= new EdgeSmoothing();
@@ -171,13 +210,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             lightColor = Rgb(sun.Color) * sun.Intensity;
         }
         toLight = Vector3.Normalize(toLight);
+        _toLight = toLight;
         var ambient = Rgb(scene.Ambient);
         var fog = Rgb(scene.Background);
+        _light = new FrameLight(toLight, lightColor, ambient, fog);
         _shadowed!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
         _plain!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
     }
 
-    private void DrawView(Scene scene, ECamera camera, int width, int height)
+    private void DrawView(Scene scene, ECamera camera, int width, int height, ViewPart part = ViewPart.All)
     {
         var view = ToRaylibCamera(camera, out var eye);
         var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
@@ -187,11 +228,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         BeginMode3D(view);
         var frustum = Frustum.From(viewProjection);
         float reach = Math.Min(camera.Far, Profile.DrawDistance);
-        DrawOpaque(shader, frustum, eye, reach, depthOnly: false);
-        SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
-        _material.Shader = shader.Shader;
-        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
-        DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
+        DrawOpaque(shader, frustum, eye, reach, depthOnly: false, part);
+        if (part != ViewPart.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        if (part != ViewPart.Still)
+        {
+            if (_hasShadow && _stillShadow && _groundShadows.Draw(_groundShadowList, _toLight, frustum, eye, reach) > 0) Stats.Count(false, 2);
+            _material.Shader = shader.Shader;
+            DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
+            DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
+        }
         EndMode3D();
     }
 
@@ -216,119 +261,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTexturePro(pip.Target.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
         if (camera.ShowGuideLines) GuideLines.Draw(dest);
     }
-
-    private void RenderShadowMap(SceneContents contents, ECamera main)
-    {
-        var sun = contents.Sun!;
-        var toLight = Vector3.Normalize(WorldFrame.ToRaylib(-sun.Transform.Forward));
-        if (toLight.Y < 0.05f) return; // a sun at or below the horizon casts no useful shadow
-        var lightCamera = LightSetup.Camera(toLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
-        BeginTextureMode(_shadowMap.Target);
-        ClearBackground(RColor.White);
-        Rlgl.SetClipPlanes(1.0, 260.0);
-        BeginMode3D(lightCamera);
-        var lightView = Rlgl.GetMatrixModelview();
-        var lightProjection = Rlgl.GetMatrixProjection();
-        _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true);
-        EndMode3D();
-        EndTextureMode();
-        _hasShadow = true;
-    }
-
-    /// <summary>
-    /// Solid things first (merged, then alone), so the ground they hide is skipped by the depth
-    /// test before it is shaded; then the flat layers from the top down (paint drawn alone, then the
-    /// merged layers highest first) with a strict depth test, so each ground pixel is shaded once,
-    /// by its top layer, and a tie in the distance still goes to the paint over the ground.
-    /// </summary>
-    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
-    {
-        _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
-        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
-        DrawGroups(shader, frustum, eye, reach, depthOnly);
-        DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
-        GlNative.DepthFunction(GlNative.Less);
-        DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
-        DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
-        GlNative.DepthFunction(GlNative.LessOrEqual);
-    }
-
-    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat)
-    {
-        var batches = _batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit))) continue;
-            if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
-            var at = b.Origin;
-            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
-        }
-    }
-
-    private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
-    {
-        var groups = _pieces.Groups;
-        for (int g = 0; g < groups.Count; g++)
-        {
-            var group = groups[g];
-            if (group.Batches.Count == 0) continue;
-            var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
-            float scale = MaxScale(world);
-            for (int i = 0; i < group.Batches.Count; i++)
-            {
-                var b = group.Batches[i];
-                if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
-                var centre = Vector3.Transform(b.Origin, world);
-                float radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
-                float distance = Vector3.Distance(eye, centre) - radius;
-                if (!frustum.Touches(centre, radius) || distance > reach) continue;
-                if (distance > ShapeMeshes.FarPerMetre * radius) b = group.FarBatches[i];
-                var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(b.Origin) * world);
-                Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, model, depthOnly);
-            }
-        }
-    }
-
-    private void DrawAlone(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool opaque, bool flat)
-    {
-        for (int i = 0; i < _alone.Count; i++)
-        {
-            var t = _alone[i];
-            var look = t.Look;
-            float alpha = look.Color.A;
-            if (alpha <= 0f || opaque != (alpha >= 1f) || flat != (look.Shape == Shape.Plane)) continue;
-            if (depthOnly && (!look.CastsShadow || look.Unlit)) continue;
-            var world = t.World;
-            var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
-            float radius = BoundPerScale * MaxScale(world);
-            if (!frustum.Touches(centre, radius)) continue;
-            float distance = Vector3.Distance(eye, centre) - radius;
-            if (distance > reach && !t.Renderer.InSky) continue;
-            bool far = distance > ShapeMeshes.FarPerMetre * radius;
-            var m = t.Renderer.Material;
-            Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
-                new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
-        }
-    }
-
-    private void Draw(LitShader? shader, Mesh mesh, EColor color, TextureKind kind, Vector4 texTransform, bool unlit, Matrix4x4 transform, bool depthOnly)
-    {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRaylib(color);
-        var texture = depthOnly ? default : _textures.Get(kind);
-        map->Texture = texture.Id != 0 ? texture : _white;
-        shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
-        DrawMesh(mesh, _material, transform);
-        Stats.Count(depthOnly, mesh.TriangleCount);
-    }
-
-    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
-
-    private static float Distance(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
 
     private static Matrix4x4 ViewProjection(Camera3D camera, float near, float far, float aspect)
     {
@@ -364,12 +296,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _pipViews.Clear();
         _kept.Dispose();
+        _scenery.Dispose();
         _smoothing?.Dispose();
         _shadowMap.Dispose();
         _material.Shader = default;
         _shadowed?.Dispose();
         _plain?.Dispose();
         _depth.Dispose();
+        _groundShadows.Dispose();
         _batcher.Dispose();
         _pieces.Dispose();
         _textures.Dispose();

@@ -144,7 +144,7 @@ public sealed class SceneryBatcher : IDisposable
     {
         var p = new Vector3(t.World.M41, t.World.M42, t.World.M43);
         var look = t.Look;
-        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), look.Shape == Shape.Plane);
+        return new BatchKey(look.Texture, look.Unlit, look.CastsShadow, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), look.Shape == Shape.Plane, t.UnderGroundShadow);
     }
 
     private void FreeBatches()

@@ -18,6 +18,9 @@ public sealed class TrackedRenderer(MeshRenderer renderer, Matrix4x4 world, Rend
     /// <summary>The last frame it was active and enabled.</summary>
     public int SeenAt { get; set; } = frame;
 
+    /// <summary>It stands under a <see cref="GroundShadow"/> (its sun shadow is left out of a still shadow map).</summary>
+    public bool UnderGroundShadow { get; } = renderer.GameObject.GetComponentInParent<GroundShadow>() is not null;
+
     public bool InBatch { get; set; }
 
     /// <summary>It moved, changed or went off after being merged: it is drawn on its own from then on.</summary>

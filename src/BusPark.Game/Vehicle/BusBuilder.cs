@@ -62,6 +62,7 @@ public static partial class BusBuilder
         var root = scene.CreateObject(name, parent);
         var rb = root.AddComponent(new Rigidbody { Mass = BusNumbers.MassKg, IsBullet = true });
         var model = root.CreateChild("model");
+        root.AddComponent(new GroundShadow { Centre = new Vector3(0f, 0f, BusNumbers.BodyCentreFromRearAxleM), Width = BusNumbers.WidthM, Length = BusNumbers.LengthM });
         var visuals = root.AddComponent(new BusVisuals { Model = look });
 
         var paintPanels = new List<Renderer>();

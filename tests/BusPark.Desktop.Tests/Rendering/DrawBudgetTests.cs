@@ -15,7 +15,10 @@ public class DrawBudgetTests
     // once they have settled) measured 99 draws and 16,770 triangles at every quality (472 and
     // 18,622 at most, in the first frames, before anything has settled; a run that an ad holds up
     // early has its median near that most).
-    [InlineData("low", 120, 520, 19000, 20000)]
+    // Low draws no shadow pass a frame: its sun shadows of the still scenery are drawn once, over
+    // the whole scene, in the frames where the merged scenery changes (77 draws and 8,424 triangles,
+    // 23,104 at most, in such a frame).
+    [InlineData("low", 90, 520, 10000, 26000)]
     [InlineData("medium", 120, 520, 19000, 20000)]
     [InlineData("high", 120, 520, 19000, 20000)]
     public void Level_15_draws_within_its_budget(string quality, int draws, int drawsMost, int triangles, int trianglesMost)

@@ -1,0 +1,135 @@
+using System.Numerics;
+using BusPark.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = BusPark.Engine.Rendering.Color;
+
+namespace BusPark.Desktop.Rendering;
+
+/// <summary>The solid things of a view or a shadow map, merged or alone, in the order that lets the depth test skip the most.</summary>
+public sealed unsafe partial class SceneRenderer
+{
+    /// <summary>
+    /// Solid things first (the moving ones, which are mostly near the camera, then the merged
+    /// scenery from the nearest patch out), so what they hide is skipped by the depth test before
+    /// it is shaded; then the flat layers from the top down (paint drawn alone, then the merged
+    /// layers highest first) with a strict depth test, so each ground pixel is shaded once, by its
+    /// top layer, and a tie in the distance still goes to the paint over the ground.
+    /// </summary>
+    /// <remarks>
+    /// Over kept still scenery (<see cref="ViewPart.Moving"/>) the flat layers drawn alone take the
+    /// usual comparison, since the ground under them is already in the depth buffer.
+    /// </remarks>
+    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewPart part = ViewPart.All)
+    {
+        _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
+        bool still = part != ViewPart.Moving, moving = part != ViewPart.Still;
+        if (moving)
+        {
+            DrawGroups(shader, frustum, eye, reach, depthOnly);
+            DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
+        }
+        if (still)
+        {
+            SortNearFirst(eye);
+            DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
+        }
+        GlNative.DepthFunction(still ? GlNative.Less : GlNative.LessOrEqual);
+        if (moving) DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
+        if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        GlNative.DepthFunction(GlNative.LessOrEqual);
+    }
+
+    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat, bool still = false)
+    {
+        var batches = _batcher.Batches;
+        for (int k = 0; k < batches.Count; k++)
+        {
+            var b = batches[flat ? k : _nearFirst[k]];
+            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit || (still && b.Key.UnderGroundShadow)))) continue;
+            if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
+            var at = b.Origin;
+            Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
+        }
+    }
+
+    /// <summary>Orders the merged batches by their distance from <paramref name="eye"/> into <see cref="_nearFirst"/>.</summary>
+    private void SortNearFirst(Vector3 eye)
+    {
+        var batches = _batcher.Batches;
+        if (_nearFirst.Length < batches.Count)
+        {
+            _nearFirst = new int[batches.Count * 2];
+            _distances = new float[batches.Count * 2];
+        }
+        for (int i = 0; i < batches.Count; i++)
+        {
+            _nearFirst[i] = i;
+            _distances[i] = Distance(eye, batches[i].Min, batches[i].Max);
+        }
+        Array.Sort(_distances, _nearFirst, 0, batches.Count);
+    }
+
+    private void DrawGroups(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly)
+    {
+        var groups = _pieces.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Batches.Count == 0) continue;
+            var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
+            float scale = MaxScale(world);
+            for (int i = 0; i < group.Batches.Count; i++)
+            {
+                var b = group.Batches[i];
+                if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
+                var centre = Vector3.Transform(b.Origin, world);
+                float radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
+                float distance = Vector3.Distance(eye, centre) - radius;
+                if (!frustum.Touches(centre, radius) || distance > reach) continue;
+                if (distance > ShapeMeshes.FarPerMetre * radius) b = group.FarBatches[i];
+                var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(b.Origin) * world);
+                Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, model, depthOnly);
+            }
+        }
+    }
+
+    private void DrawAlone(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool opaque, bool flat)
+    {
+        for (int i = 0; i < _alone.Count; i++)
+        {
+            var t = _alone[i];
+            var look = t.Look;
+            float alpha = look.Color.A;
+            if (alpha <= 0f || opaque != (alpha >= 1f) || flat != (look.Shape == Shape.Plane)) continue;
+            if (depthOnly && (!look.CastsShadow || look.Unlit)) continue;
+            var world = t.World;
+            var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
+            float radius = BoundPerScale * MaxScale(world);
+            if (!frustum.Touches(centre, radius)) continue;
+            float distance = Vector3.Distance(eye, centre) - radius;
+            if (distance > reach && !t.Renderer.InSky) continue;
+            bool far = distance > ShapeMeshes.FarPerMetre * radius;
+            var m = t.Renderer.Material;
+            Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
+                new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
+        }
+    }
+
+    private void Draw(LitShader? shader, Mesh mesh, EColor color, TextureKind kind, Vector4 texTransform, bool unlit, Matrix4x4 transform, bool depthOnly)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRaylib(color);
+        var texture = depthOnly ? default : _textures.Get(kind);
+        map->Texture = texture.Id != 0 ? texture : _white;
+        shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
+        DrawMesh(mesh, _material, transform);
+        Stats.Count(depthOnly, mesh.TriangleCount);
+    }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    private static float Distance(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+}
