@@ -5,36 +5,44 @@ using static Raylib_cs.Raylib;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// Tiled textures drawn from the UI's atlas (the drifting sky behind the menus): each texture is
-/// copied into the atlas once, with a border of one texel taken from its opposite edges, and an
-/// image is drawn as one quad for each repeat of the texture it shows. So a backdrop joins the
-/// batch of the panels and texts over it (a texture of its own costs a software renderer as much
-/// again as the backdrop's own pixels), and it looks as the texture drawn repeating does: the
-/// border gives the blend across each seam the texels on the far side. Only for an image that
-/// shows its texture at full size or larger: the copy has no smaller levels to draw it smaller.
+/// Tiled textures drawn from the UI's atlas (the drifting sky and road behind the menus): the
+/// texture's level that the image shows is copied into the atlas once, with a border of one texel
+/// taken from its opposite edges, and an image is drawn as one quad for each repeat of the texture
+/// it shows. So a backdrop joins the batch of the panels and texts over it (a texture of its own
+/// costs a software renderer as much again as the backdrop's own pixels), and it looks as the
+/// texture drawn repeating does: the border gives the blend across each seam the texels on the far
+/// side. An image that shows its texture at full size or larger takes the largest level; one that
+/// shows it smaller takes the level the texture's own filtering would pick, when that filtering
+/// samples one level alone (see <see cref="TextureLibrary.SamplesOneLevel"/>), and is drawn from its
+/// own texture otherwise.
 /// </summary>
 public sealed class AtlasBackdrops
 {
     private readonly UiAtlas _atlas;
-    private readonly Dictionary<uint, (Rectangle Place, int Generation)> _copies = [];
+    private readonly TextureLibrary _textures;
+    private readonly Dictionary<(uint Texture, int Level), (Rectangle Place, int Generation)> _copies = [];
     private readonly List<Rectangle> _pieces = new(64);
 
-    public AtlasBackdrops(UiAtlas atlas)
+    public AtlasBackdrops(UiAtlas atlas, TextureLibrary textures)
     {
         _atlas = atlas;
+        _textures = textures;
     }
 
     /// <summary>
     /// Draws <paramref name="source"/> of <paramref name="texture"/> (in texels, repeating beyond its
-    /// edges) over <paramref name="target"/>; false, with nothing drawn, when the image would show the
-    /// texture smaller than it is or the atlas has no room for it.
+    /// edges) over <paramref name="target"/>, leaving out the <paramref name="holes"/>; false, with
+    /// nothing drawn, when no copy in the atlas can stand for the texture (see the type's summary).
     /// </summary>
     public bool TryDraw(Texture2D texture, Rectangle source, Rectangle target, Color tint, ReadOnlySpan<Rectangle> holes)
     {
-        if (source.Width <= 0f || source.Height <= 0f || source.Width > target.Width || source.Height > target.Height) return false;
-        if (!TryCopy(texture, out var place)) return false;
+        if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) return false;
+        if (Level(texture, MathF.Max(source.Width / target.Width, source.Height / target.Height)) is not { } level) return false;
+        if (!TryCopy(texture, level, out var place)) return false;
         float scaleX = target.Width / source.Width, scaleY = target.Height / source.Height;
         int w = texture.Width, h = texture.Height;
+        // The copy's texels per texel of the largest level.
+        float k = 1f / (1 << level);
         for (float y0 = source.Y, yEnd = source.Y + source.Height; y0 < yEnd;)
         {
             float rowStart = MathF.Floor(y0 / h) * h, y1 = MathF.Min(yEnd, rowStart + h);
@@ -42,7 +50,7 @@ public sealed class AtlasBackdrops
             {
                 float columnStart = MathF.Floor(x0 / w) * w, x1 = MathF.Min(xEnd, columnStart + w);
                 // The copy's rows as stored run bottom-up: read upwards from the tile's lower edge.
-                var from = new Rectangle(place.X + 1f + x0 - columnStart, place.Y + h + 1f - (y1 - rowStart), x1 - x0, -(y1 - y0));
+                var from = new Rectangle(place.X + 1f + (x0 - columnStart) * k, place.Y + 1f + (h - (y1 - rowStart)) * k, (x1 - x0) * k, -(y1 - y0) * k);
                 var to = new Rectangle(target.X + (x0 - source.X) * scaleX, target.Y + (y0 - source.Y) * scaleY, (x1 - x0) * scaleX, (y1 - y0) * scaleY);
                 DrawAround(from, to, tint, holes);
                 x0 = x1;
@@ -91,23 +99,37 @@ public sealed class AtlasBackdrops
         if (right > left && bottom > top) _pieces.Add(new Rectangle(left, top, right - left, bottom - top));
     }
 
-    /// <summary>The texture's place in the atlas, copied there (with its wrapped border) if it is not yet.</summary>
-    private bool TryCopy(Texture2D texture, out Rectangle place)
+    /// <summary>
+    /// The mipmap level the texture shows when drawn <paramref name="shrink"/> times smaller (the
+    /// largest when drawn larger), as nearest-level filtering picks it; null when its filtering blends levels.
+    /// </summary>
+    private int? Level(Texture2D texture, float shrink)
     {
-        if (_copies.TryGetValue(texture.Id, out var copy) && copy.Generation == _atlas.Generation)
+        if (shrink <= 1f) return 0;
+        if (!_textures.SamplesOneLevel) return null;
+        float lod = MathF.Log2(shrink);
+        int level = lod <= 0.5f ? 0 : (int)MathF.Ceiling(lod + 0.5f) - 1;
+        return Math.Min(level, Math.Max(0, texture.Mipmaps - 1));
+    }
+
+    /// <summary>The texture's level's place in the atlas, copied there (with its wrapped border) if it is not yet.</summary>
+    private bool TryCopy(Texture2D texture, int level, out Rectangle place)
+    {
+        if (_copies.TryGetValue((texture.Id, level), out var copy) && copy.Generation == _atlas.Generation)
         {
             place = copy.Place;
             return true;
         }
-        if (!_atlas.TryPlace(texture.Width + 2, texture.Height + 2, out place)) return false;
+        int w = Math.Max(1, texture.Width >> level), h = Math.Max(1, texture.Height >> level), step = 1 << level;
+        if (!_atlas.TryPlace(w + 2, h + 2, out place)) return false;
         _atlas.BeginDrawing();
         _atlas.BeginArea(place);
-        // Drawn one to one from its largest level, so the copy is texel for texel the texture.
-        DrawTexturePro(texture, new Rectangle(-1, -1, texture.Width + 2, texture.Height + 2),
+        // Drawn one texel of the copy to one of the level (the sampling picks that level), so the copy is texel for texel the level.
+        DrawTexturePro(texture, new Rectangle(-step, -step, texture.Width + 2 * step, texture.Height + 2 * step),
             new Rectangle(place.X, _atlas.Top(place), place.Width, place.Height), Vector2.Zero, 0f, Color.White);
         UiAtlas.EndArea();
         UiAtlas.EndDrawing();
-        _copies[texture.Id] = (place, _atlas.Generation);
+        _copies[(texture.Id, level)] = (place, _atlas.Generation);
         return true;
     }
 }

@@ -42,6 +42,12 @@ public sealed unsafe class TextureLibrary : IDisposable
             if (_textures[i].Id != 0) Filter(_textures[i], profile);
     }
 
+    /// <summary>
+    /// Whether a texture drawn smaller than it is shows just the nearest of its mipmap levels, drawn
+    /// bilinear (no blend between levels, no anisotropic filtering), so a copy of that level stands for it.
+    /// </summary>
+    public bool SamplesOneLevel => _profile is { Trilinear: false, Anisotropy: <= 1 };
+
     /// <summary>Binds the large soft patches that break up the repeat of tiled textures to the lit shader's slot.</summary>
     public void BindPatches()
     {

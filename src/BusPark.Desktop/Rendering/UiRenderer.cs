@@ -40,7 +40,7 @@ public sealed class UiRenderer : IDisposable
     {
         _textures = textures;
         _outlines = new OutlineCache(_atlas);
-        _backdrops = new AtlasBackdrops(_atlas);
+        _backdrops = new AtlasBackdrops(_atlas, textures);
         _icons = new IconCache(_atlas);
         Fonts = new FontSource();
     }
@@ -136,11 +136,13 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.Image is not { Enabled: true, Icon: UiIcon.None } image || image.Material.Texture != TextureKind.None) continue;
+            if (e.Image is not { Enabled: true, Icon: UiIcon.None } image) continue;
             if (StateColor(image.Material.Color, e.Button).A < 1f || Covered(elements, rects, i)) continue;
             var r = _drawn[i];
-            // Clear of the rounded corners (an arc keeps 0.3 of its radius from the corner's sides) and of the smoothed rim.
-            float inset = MathF.Min(r.Width, r.Height) * Math.Clamp(image.Roundness, 0f, 1f) / 2f * 0.3f + 1f;
+            // Clear of the rounded corners (an arc keeps 0.3 of its radius from the corner's sides) and of the
+            // smoothed rim; a textured image is a plain rectangle (the textures are opaque).
+            float roundness = image.Material.Texture == TextureKind.None ? Math.Clamp(image.Roundness, 0f, 1f) : 0f;
+            float inset = MathF.Min(r.Width, r.Height) * roundness / 2f * 0.3f + 1f;
             if (r.Width <= 2f * inset || r.Height <= 2f * inset) continue;
             _holes.Add(new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, r.Height - 2f * inset));
             _holeOwners.Add(i);
