@@ -20,10 +20,11 @@ public static class PanelPainter
         int n = Segments(radius + 1f);
         if (shadow)
         {
-            // Faint enough that its edge needs no smoothing. Under an opaque panel only the band below
-            // it shows, so only that is drawn (the whole shadow is several times the pixels to fill).
-            if (color.A == 255) Below(r, radius, 3f * scale, Shade(color), n);
-            else Fan(new Rectangle(r.X, r.Y + 3f * scale, r.Width, r.Height), radius, 0f, Shade(color), n);
+            // Faint enough that its edge needs no smoothing. Only the band below the panel is drawn (the
+            // whole shadow is several times the pixels to fill); a see-through panel takes on the shadow
+            // it shows through instead.
+            Below(r, radius, 3f * scale, Shade(color), n);
+            color = OverShadow(color);
         }
         Fan(r, radius, -0.5f, color, n);
         Strip(r, radius, -0.5f, color, 0.5f, Clear(color), n);
@@ -37,6 +38,18 @@ public static class PanelPainter
     }
 
     private static RColor Shade(RColor color) => new(0, 0, 0, (int)(60 * color.A / 255f));
+
+    /// <summary>
+    /// A see-through panel's colour with its shadow under it, as one colour: what the panel over the
+    /// shadow over any background makes (the two coverages combined, the panel's colour weighted by its own).
+    /// </summary>
+    private static RColor OverShadow(RColor color)
+    {
+        if (color.A == 255) return color;
+        float a = color.A / 255f, shade = Shade(color).A / 255f;
+        float both = 1f - (1f - a) * (1f - shade), k = a / both;
+        return new RColor((byte)(color.R * k + 0.5f), (byte)(color.G * k + 0.5f), (byte)(color.B * k + 0.5f), (byte)(both * 255f + 0.5f));
+    }
 
     /// <summary>A ring <paramref name="thickness"/> wide just inside the rectangle's edge.</summary>
     public static void Ring(Rectangle r, float roundness, float thickness, RColor color)
