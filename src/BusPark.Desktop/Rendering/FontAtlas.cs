@@ -69,6 +69,24 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>
+    /// The rows the glyphs of a line drawn with <see cref="DrawLine"/> can touch, from the line's top
+    /// (the quads drawn, their one texel of padding included); an empty range for a line of spaces.
+    /// </summary>
+    public (float Top, float Bottom) InkRows(ReadOnlySpan<char> line)
+    {
+        float pad = MathF.Min(1f, _font.GlyphPadding), top = float.MaxValue, bottom = float.MinValue;
+        foreach (char c in line)
+        {
+            if (c is ' ' or '\t' or TextLayout.FigureSpace) continue;
+            int i = Index(c);
+            float y = (_font.Glyphs[i].OffsetY - pad) * _scale;
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y + (_font.Recs[i].Height + 2f * pad) * _scale);
+        }
+        return top <= bottom ? (top, bottom) : (0f, 0f);
+    }
+
     private void DrawGlyph(char c, Vector2 at, RColor tint)
     {
         if (c is ' ' or '\t' or TextLayout.FigureSpace) return;

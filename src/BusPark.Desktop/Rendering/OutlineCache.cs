@@ -50,9 +50,20 @@ public sealed class OutlineCache
         if (entry.Generation != _atlas.Generation || !entry.Holds(text, font.Size)) Render(entry, text, font, owner.Tabular, offset, pad);
         var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f));
         var corner = at - new Vector2(pad, pad);
+        Rows(entry, 0, entry.OutlineRows, corner, tint);
+        Rows(entry, entry.Height, entry.GlyphRows, corner, fill);
+    }
+
+    /// <summary>
+    /// Draws the rows <paramref name="rows"/> (from the top of the line's box) of the part of the entry's
+    /// place that starts <paramref name="start"/> rows in as stored: only where its glyphs left ink.
+    /// </summary>
+    private void Rows(Entry entry, int start, (int Top, int Bottom) rows, Vector2 corner, RColor tint)
+    {
+        if (rows.Bottom <= rows.Top) return;
         var p = entry.Place;
-        DrawTextureRec(_atlas.Texture, new Rectangle(p.X, p.Y, entry.Width, -entry.Height), corner, tint);
-        DrawTextureRec(_atlas.Texture, new Rectangle(p.X, p.Y + entry.Height, entry.Width, -entry.Height), corner, fill);
+        var source = new Rectangle(p.X, p.Y + start + entry.Height - rows.Bottom, entry.Width, rows.Top - rows.Bottom);
+        DrawTextureRec(_atlas.Texture, source, corner + new Vector2(0f, rows.Top), tint);
     }
 
     /// <summary>How many shifts round the circle keep a rim of radius <paramref name="offset"/> round.</summary>
@@ -93,10 +104,17 @@ public sealed class OutlineCache
         }
         // Above it, the glyphs in white at full strength, to be drawn in the text's colour.
         font.DrawLine(text, new Vector2(entry.Place.X + pad, top + pad), tabular, RColor.White);
+        // The rows the glyphs and their outline can have inked, whole rows outwards: all that need be drawn.
+        var (inkTop, inkBottom) = font.InkRows(text);
+        entry.GlyphRows = Span(pad + inkTop, pad + inkBottom, entry.Height);
+        entry.OutlineRows = Span(pad + offset * 0.5f + inkTop - offset - 1f, pad + offset * 0.5f + inkBottom + offset + 1f, entry.Height);
         EndBlendMode();
         UiAtlas.EndArea();
         UiAtlas.EndDrawing();
     }
+
+    private static (int Top, int Bottom) Span(float top, float bottom, int height)
+        => (Math.Clamp((int)MathF.Floor(top), 0, height), Math.Clamp((int)MathF.Ceiling(bottom), 0, height));
 
     /// <summary>Keeps the entry's place when the new line fits it, else takes a new one (emptying a full atlas first).</summary>
     private void Place(Entry entry, int width, int height)
@@ -122,6 +140,7 @@ public sealed class OutlineCache
         public Rectangle Place;
         public int Generation = -1;
         public int Width, Height;
+        public (int Top, int Bottom) GlyphRows, OutlineRows;
 
         public bool Holds(ReadOnlySpan<char> text, int size)
             => size == _size && _length == text.Length && text.SequenceEqual(_text.AsSpan(0, _length));
