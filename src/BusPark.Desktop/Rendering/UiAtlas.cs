@@ -12,7 +12,8 @@ namespace BusPark.Desktop.Rendering;
 /// <see cref="AtlasBackdrops"/>), packed in shelves. It is sampled bilinear, for the backdrops
 /// drawn larger; the texts are drawn one to one on whole pixels, where that changes nothing. When it is full it is
 /// emptied and the lines are drawn into it again as they are asked for; <see cref="Generation"/>
-/// tells a line whether its place still holds it.
+/// tells a line whether its place still holds it. It is half as tall as it is wide (a screen's lines,
+/// icons and backdrops take far less) and has no depth buffer, which nothing drawn into it needs.
 /// Places are in the texture's rows as stored (row 0 first), as a source rectangle reads them.
 /// </summary>
 public sealed class UiAtlas : IDisposable
@@ -22,8 +23,11 @@ public sealed class UiAtlas : IDisposable
     private RenderTexture2D _target;
     private int _shelfY, _shelfHeight, _cursorX;
 
-    /// <summary>The texture's side in texels (0 before the first <see cref="Fit"/>).</summary>
-    public int Side { get; private set; }
+    /// <summary>The texture's width in texels (0 before the first <see cref="Fit"/>).</summary>
+    public int Width { get; private set; }
+
+    /// <summary>The texture's height in texels.</summary>
+    public int Height { get; private set; }
 
     /// <summary>Counts the times the atlas has been emptied; a place taken under another count is gone.</summary>
     public int Generation { get; private set; }
@@ -38,27 +42,40 @@ public sealed class UiAtlas : IDisposable
     {
         int need = Smallest;
         while (need < Math.Max(width, height) && need < 8192) need *= 2;
-        if (need <= Side) return;
+        if (need <= Width) return;
         if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = LoadRenderTexture(need, need);
+        _target = ColourTarget(need, need / 2);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Side = need;
+        Width = need;
+        Height = need / 2;
         Empty();
+    }
+
+    /// <summary>A render texture of colour alone (raylib's own comes with a depth buffer as large).</summary>
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        uint frame = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(frame);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = frame, Texture = texture };
     }
 
     /// <summary>A place of <paramref name="width"/> by <paramref name="height"/> texels; false when the atlas is full.</summary>
     public bool TryPlace(int width, int height, out Rectangle place)
     {
-        width = Math.Min(width, Side);
-        height = Math.Min(height, Side - WhiteSide - Gap);
-        if (_cursorX + width > Side)
+        width = Math.Min(width, Width);
+        height = Math.Min(height, Height - WhiteSide - Gap);
+        if (_cursorX + width > Width)
         {
             _shelfY += _shelfHeight + Gap;
             _cursorX = 0;
             _shelfHeight = 0;
         }
         place = new Rectangle(_cursorX, _shelfY, width, height);
-        if (_shelfY + height > Side) return false;
+        if (_shelfY + height > Height) return false;
         _cursorX += width + Gap;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return true;
@@ -91,12 +108,12 @@ public sealed class UiAtlas : IDisposable
     public static void EndDrawing() => EndTextureMode();
 
     /// <summary>Where, in drawing coordinates (y down), the top of <paramref name="place"/> lies: the rows as stored run bottom-up.</summary>
-    public float Top(Rectangle place) => Side - place.Y - place.Height;
+    public float Top(Rectangle place) => Height - place.Y - place.Height;
 
     public void Dispose()
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
-        Side = 0;
+        Width = Height = 0;
     }
 }
