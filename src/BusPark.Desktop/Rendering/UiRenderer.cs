@@ -51,7 +51,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Which font the UI uses (a file path, or raylib's own font).</summary>
     public string FontDescription => Fonts.Description;
 
-    /// <summary>Forgets the texts of a scene that has been left.</summary>
+    /// <summary>Forgets the texts and icons of a scene that has been left.</summary>
     public void Forget()
     {
         _icons.Clear();
@@ -140,9 +140,8 @@ public sealed class UiRenderer : IDisposable
             if (StateColor(image.Material.Color, e.Button).A < 1f || Covered(elements, rects, i)) continue;
             var r = _drawn[i];
             // Clear of the rounded corners (an arc keeps 0.3 of its radius from the corner's sides) and of the
-            // smoothed rim; a textured image is a plain rectangle (the textures are opaque).
-            float roundness = image.Material.Texture == TextureKind.None ? Math.Clamp(image.Roundness, 0f, 1f) : 0f;
-            float inset = MathF.Min(r.Width, r.Height) * roundness / 2f * 0.3f + 1f;
+            // smoothed rim (the textures are opaque, so a textured image counts as well).
+            float inset = MathF.Min(r.Width, r.Height) * Math.Clamp(image.Roundness, 0f, 1f) / 2f * 0.3f + 1f;
             if (r.Width <= 2f * inset || r.Height <= 2f * inset) continue;
             _holes.Add(new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, r.Height - 2f * inset));
             _holeOwners.Add(i);
