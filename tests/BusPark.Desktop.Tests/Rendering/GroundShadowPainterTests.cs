@@ -7,6 +7,8 @@ using BusPark.Game.Vehicle;
 
 namespace BusPark.Desktop.Tests.Rendering;
 
+/// <summary>A bus's soft ground patch where the quality draws one. Builds a bus, which uses the game's statics.</summary>
+[Collection("Game statics")]
 public class GroundShadowPainterTests
 {
     [Theory]

@@ -10,8 +10,10 @@ namespace BusPark.Desktop.Tests.Rendering;
 /// <summary>
 /// The window is left uncleared only under a UI that paints every pixel opaque: a frame cleared
 /// for nothing costs time, one left uncleared under a see-through or smaller layer shows the
-/// frames before it.
+/// frames before it. The level selection uses the game's statics (its banner ad among them), so
+/// these run apart from the other tests that do.
 /// </summary>
+[Collection("Game statics")]
 public class ScreenCoverTests
 {
     private static Scene Scene(Action<Scene> build)
