@@ -41,6 +41,7 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly AdOverlayRenderer _adOverlay;
     private readonly PhaseClock? _phases;
     private bool _screenshotFailed;
+    private bool _shadingReported;
     private readonly ScreenshotFolder _shots;
     private readonly WindowSettings _applied;
     private readonly StartTimeline _start;
@@ -63,8 +64,6 @@ public sealed partial class DesktopWindow : IDisposable
         start.Mark("font and UI");
         var (glRenderer, glVersion) = GlInfo.Read();
         engine.Log.Info($"Window {WindowSizeText()}, graphics {Rlgl.GetVersion()} (OpenGL {glVersion} on {glRenderer}), quality {engine.Graphics.Quality}, font: {_ui.FontDescription}.");
-        if (!_renderer.HasLighting) engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
-        if (!_renderer.HasShadows) engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
         _audio.Start(engine.Log, options.SoundLog);
         start.Mark("audio device");
         engine.Input.Source = _pointer;
@@ -237,6 +236,14 @@ public sealed partial class DesktopWindow : IDisposable
         if (_options.StartStats) Console.Out.WriteLine(_start.Report());
     }
 
+    /// <summary>Says, once, when the first 3D view finds the driver unable to light or shadow it.</summary>
+    private void ReportShading()
+    {
+        _shadingReported = true;
+        if (!_renderer.HasLighting) _engine.Log.Error("The lighting shader could not be compiled; the scene is drawn unlit.");
+        if (!_renderer.HasShadows) _engine.Log.Info("Shadows are off: the graphics driver offers no depth texture.");
+    }
+
     /// <summary>Draws the 3D view and the UI; leaves the frame open for <see cref="EndDrawing"/>.</summary>
     private void DrawFrame(bool shoot)
     {
@@ -252,6 +259,7 @@ public sealed partial class DesktopWindow : IDisposable
             _contents.Gather(scene);
             _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
             _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
+            if (!_shadingReported && _renderer.ShadingMade) ReportShading();
             _ui.Draw(scene, width, height);
             _phases?.Mark(PhaseClock.Ui);
         }

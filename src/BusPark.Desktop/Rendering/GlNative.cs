@@ -22,6 +22,7 @@ public static unsafe class GlNative
     private const int DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     private const uint ColourBit = 0x4000, DepthBit = 0x100;
     private const int Nearest = 0x2600;
+    private const int DepthComponent = 0x1902, UnsignedShort = 0x1403;
     private const int Renderer = 0x1F01;
     private const int Vendor = 0x1F00;
 
@@ -31,6 +32,9 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
+    private static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Export("glGenTextures");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexImage2D");
     private static readonly delegate* unmanaged<int, uint, void> BindFramebufferGl = (delegate* unmanaged<int, uint, void>)Export("glBindFramebuffer");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferGl =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Export("glBlitFramebuffer");
@@ -130,5 +134,17 @@ public static unsafe class GlNative
         bool copied = GetError() == 0;
         BindFramebufferGl(FramebufferTarget, 0);
         return copied;
+    }
+
+    /// <summary>A square depth texture of 16 bits a texel (half the memory of the usual 24 in 32), or 0 when the driver lacks the entry points.</summary>
+    public static uint DepthTexture16(int size)
+    {
+        if (GenTextures == null || TexImage2D == null || BindTexture == null) return 0;
+        uint texture;
+        GenTextures(1, &texture);
+        BindTexture(Texture2D, texture);
+        TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        BindTexture(Texture2D, 0);
+        return texture;
     }
 }

@@ -122,7 +122,7 @@ public sealed class OutlineCache
         bool fits = entry.Generation == _atlas.Generation && entry.Place.Width >= width && entry.Place.Height >= height * 2;
         if (!fits && !_atlas.TryPlace(width, height * 2, out entry.Place))
         {
-            _atlas.Empty();
+            _atlas.MakeRoom();
             _atlas.TryPlace(width, height * 2, out entry.Place);
         }
         entry.Generation = _atlas.Generation;

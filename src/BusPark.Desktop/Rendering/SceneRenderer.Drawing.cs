@@ -22,7 +22,7 @@ public sealed unsafe partial class SceneRenderer
     /// </remarks>
     private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewPart part = ViewPart.All)
     {
-        _material.Shader = depthOnly ? _depth.Shader : shader!.Shader;
+        _material.Shader = depthOnly ? _depth!.Shader : shader!.Shader;
         bool still = part != ViewPart.Moving, moving = part != ViewPart.Still;
         if (moving)
         {

@@ -51,7 +51,7 @@ public sealed unsafe partial class SceneRenderer
         var frustum = Frustum.From(_lightViewProjection);
         if (still)
         {
-            _material.Shader = _depth.Shader;
+            _material.Shader = _depth!.Shader;
             DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: false, still: true);
             DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: true, still: true);
         }

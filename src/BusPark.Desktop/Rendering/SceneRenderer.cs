@@ -35,7 +35,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<TrackedRenderer> _alone = new(512);
     private int[] _nearFirst = new int[128];
     private float[] _distances = new float[128];
-    private readonly DepthShader _depth = new();
+    private DepthShader? _depth;
     private readonly GroundShadowPainter _groundShadows = new();
     private List<GroundShadow> _groundShadowList = [];
     private readonly Texture2D _white;
@@ -44,6 +44,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private LitShader? _plain;
     private ShadowMap _shadowMap;
     private QualityLevel? _level;
+    private QualityLevel? _shadingFor;
     private Matrix4x4 _lightViewProjection;
     private bool _hasShadow;
     private bool _stillShadow;
@@ -57,7 +58,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// A renderer that starts at <paramref name="level"/> (its shaders and shadow map are made for
-    /// it at once); on a <paramref name="softwareRenderer"/> textures are never filtered anisotropically.
+    /// it with the first 3D view, so a menu's start waits for none of them); on a
+    /// <paramref name="softwareRenderer"/> textures are never filtered anisotropically.
     /// </summary>
     public SceneRenderer(QualityLevel level, bool softwareRenderer = false)
     {
@@ -79,7 +81,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public QualityProfile Profile { get; private set; }
 
     /// <summary>False when the graphics driver could not compile our shaders (raylib then draws unlit).</summary>
-    public bool HasLighting => _plain!.IsValid && _depth.IsValid;
+    public bool HasLighting => _plain is { IsValid: true } && _depth is { IsValid: true };
+
+    /// <summary>Whether the shaders and the shadow map are made (at the first frame with a 3D view; a menu makes none).</summary>
+    public bool ShadingMade => _shadingFor is not null;
 
     public bool HasShadows => _shadowMap.IsValid;
 
@@ -100,10 +105,20 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Apply(level);
         _frame++;
         Stats.Clear();
+        var main = contents.MainCamera();
+        contents.PictureInPicture(_pip);
+        if (main is null && _pip.Count == 0)
+        {
+            // A menu: no 3D view at all.
+            _kept.Forget();
+            Phases?.Mark(PhaseClock.Main);
+            Phases?.Mark(PhaseClock.Pip);
+            return;
+        }
+        MakeShading();
         _batcher.Update(contents.Renderers, _alone);
         _groundShadowList = contents.GroundShadows;
         _pieces.Update(_alone);
-        var main = contents.MainCamera();
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
         bool keep = frozen && main is not null && Profile.StillViewInterval > 1;
         if (!keep) _kept.Forget();
@@ -118,7 +133,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         Phases?.Mark(PhaseClock.Main);
 
-        contents.PictureInPicture(_pip);
         for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
         Phases?.Mark(PhaseClock.Pip);
     }
@@ -188,16 +202,25 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (_level == level) return;
         _level = level;
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
-        _shadowed?.Dispose();
-        _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight, Profile.Patches);
-        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight, Profile.Patches);
-        _shadowMap.Dispose();
-        _shadowMap = ShadowMap.Create(Profile.ShadowSize);
         _stillBuilds = -1;
         _scenery.Forget();
         _textures.Apply(Profile);
         _pipViews.Clear();
+    }
+
+    /// <summary>Makes the shaders and the shadow map of the quality, unless they are made already.</summary>
+    private void MakeShading()
+    {
+        if (_shadingFor == _level) return;
+        _shadingFor = _level;
+        _shadowed?.Dispose();
+        _plain?.Dispose();
+        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _depth ??= new DepthShader();
+        _shadowMap.Dispose();
+        _shadowMap = ShadowMap.Create(Profile.ShadowSize);
+        _stillBuilds = -1;
         if (Profile.EdgeSmoothing) _smoothing ??= new EdgeSmoothing();
     }
 
@@ -302,7 +325,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _material.Shader = default;
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _depth.Dispose();
+        _depth?.Dispose();
         _groundShadows.Dispose();
         _batcher.Dispose();
         _pieces.Dispose();

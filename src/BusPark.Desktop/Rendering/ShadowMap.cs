@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map: a framebuffer with a depth texture only, set up for hardware comparison
+/// The sun's depth map: a framebuffer with a 16-bit depth texture only, set up for hardware comparison
 /// with bilinear filtering, so one tap already gives a soft-edged answer.
 /// </summary>
 public struct ShadowMap
@@ -23,7 +23,7 @@ public struct ShadowMap
         target.Texture = new Texture2D { Width = size, Height = size };
         target.Depth = new Texture2D
         {
-            Id = Rlgl.LoadTextureDepth(size, size, false),
+            Id = DepthTexture(size),
             Width = size,
             Height = size,
             Format = (PixelFormat)19,
@@ -55,6 +55,16 @@ public struct ShadowMap
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(Target.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>
+    /// 16 bits a texel where the driver lets us choose: over the light's few hundred metres of
+    /// depth that is still millimetres, far finer than the depth bias.
+    /// </summary>
+    private static uint DepthTexture(int size)
+    {
+        uint texture = GlNative.DepthTexture16(size);
+        return texture != 0 ? texture : Rlgl.LoadTextureDepth(size, size, false);
     }
 
     public void Dispose()

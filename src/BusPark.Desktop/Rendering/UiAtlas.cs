@@ -10,10 +10,11 @@ namespace BusPark.Desktop.Rendering;
 /// dearly): a block of white texels that panels and raylib's shapes are drawn with, and the
 /// outlined text lines (see <see cref="OutlineCache"/>) and the backdrops' textures (see
 /// <see cref="AtlasBackdrops"/>), packed in shelves. It is sampled bilinear, for the backdrops
-/// drawn larger; the texts are drawn one to one on whole pixels, where that changes nothing. When it is full it is
-/// emptied and the lines are drawn into it again as they are asked for; <see cref="Generation"/>
-/// tells a line whether its place still holds it. It is half as tall as it is wide (a screen's lines,
-/// icons and backdrops take far less) and has no depth buffer, which nothing drawn into it needs.
+/// drawn larger; the texts are drawn one to one on whole pixels, where that changes nothing. When it
+/// is full it grows once, then is emptied, and the lines are drawn into it again as they are asked
+/// for; <see cref="Generation"/> tells a line whether its place still holds it. It starts a quarter
+/// as tall as it is wide (a screen's lines, icons and backdrops at 1280 x 720 take less than half of
+/// that) and has no depth buffer, which nothing drawn into it needs.
 /// Places are in the texture's rows as stored (row 0 first), as a source rectangle reads them.
 /// </summary>
 public sealed class UiAtlas : IDisposable
@@ -43,11 +44,27 @@ public sealed class UiAtlas : IDisposable
         int need = Smallest;
         while (need < Math.Max(width, height) && need < 8192) need *= 2;
         if (need <= Width) return;
+        Make(need, need / 4);
+    }
+
+    /// <summary>
+    /// Makes room when the atlas is full: it grows to half as tall as it is wide the first time
+    /// (a screen whose lines do not fit would otherwise draw them again every frame), and is
+    /// emptied after that. Every place taken so far is given up either way.
+    /// </summary>
+    public void MakeRoom()
+    {
+        if (Height < Width / 2) Make(Width, Height * 2);
+        else Empty();
+    }
+
+    private void Make(int width, int height)
+    {
         if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = ColourTarget(need, need / 2);
+        _target = ColourTarget(width, height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Width = need;
-        Height = need / 2;
+        Width = width;
+        Height = height;
         Empty();
     }
 
