@@ -250,15 +250,15 @@ public sealed partial class DesktopWindow : IDisposable
         int width = GetScreenWidth(), height = GetScreenHeight();
         var scene = _engine.Scene;
         BeginDrawing();
-        // Under a menu's opaque backdrop the clear would never show (a software renderer pays for it).
-        if (scene is null || !UiRenderer.CoversScreen(scene, width, height))
-            ClearBackground(scene is null ? Color.Black : SceneRenderer.ToRaylib(scene.Background));
+        // Under a menu's opaque backdrop the clear would never show (a software renderer pays for
+        // it); the renderer clears only where its view does not cover the window with a copied picture.
+        if (scene is null) ClearBackground(Color.Black);
         bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {
             _contents.Gather(scene);
             _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
-            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height));
             if (!_shadingReported && _renderer.ShadingMade) ReportShading();
             _ui.Draw(scene, width, height);
             _phases?.Mark(PhaseClock.Ui);

@@ -53,6 +53,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int _stillBuilds = -1;
     private Vector3 _stillToLight;
     private long _frame;
+    private RColor? _windowToClear;
 
     private readonly bool _software;
 
@@ -99,18 +100,24 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _stillBuilds = -1;
     }
 
-    /// <summary>Draws the 3D part of the frame into the current target (the window).</summary>
-    public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level)
+    /// <summary>
+    /// Draws the 3D part of the frame into the current target (the window), clearing it first to
+    /// the scene's background when <paramref name="clearWindow"/> and the view does not cover it
+    /// with a copied picture (kept, or smoothed) anyway.
+    /// </summary>
+    public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level, bool clearWindow = true)
     {
         Apply(level);
         _frame++;
         Stats.Clear();
+        _windowToClear = clearWindow ? ToRaylib(scene.Background) : null;
         var main = contents.MainCamera();
         contents.PictureInPicture(_pip);
         if (main is null && _pip.Count == 0)
         {
             // A menu: no 3D view at all.
             _kept.Forget();
+            ClearWindow();
             Phases?.Mark(PhaseClock.Main);
             Phases?.Mark(PhaseClock.Pip);
             return;
@@ -125,6 +132,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (keep && _kept.Holds(_frame, Profile.StillViewInterval, width, height))
         {
             _kept.Draw();
+            _windowToClear = null;
             Phases?.Mark(PhaseClock.Shadow);
         }
         else
@@ -133,6 +141,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         Phases?.Mark(PhaseClock.Main);
 
+        ClearWindow();
         for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
         Phases?.Mark(PhaseClock.Pip);
     }
@@ -164,17 +173,28 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             DrawView(scene, main, width, height);
             _kept.End(_frame);
             _kept.Draw();
+            _windowToClear = null;
         }
         else if (Profile.EdgeSmoothing && _smoothing is { IsValid: true } smoothing)
         {
             smoothing.Begin(width, height, background);
             DrawView(scene, main, width, height);
             smoothing.End();
+            _windowToClear = null;
         }
         else if (!TryKeptScenery(scene, main, width, height, background))
         {
+            ClearWindow();
             DrawView(scene, main, width, height);
         }
+    }
+
+    /// <summary>Clears the window, if it is still to be cleared this frame (nothing has covered it yet).</summary>
+    private void ClearWindow()
+    {
+        if (_windowToClear is not { } colour) return;
+        ClearBackground(colour);
+        _windowToClear = null;
     }
 
     /// <summary>
@@ -193,6 +213,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _scenery.End(pose, _batcher.Builds, _light);
         }
         if (!_scenery.CopyToWindow()) return false;
+        _windowToClear = null;
         DrawView(scene, main, width, height, ViewPart.Moving);
         return true;
     }
