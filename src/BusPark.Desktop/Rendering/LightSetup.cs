@@ -9,6 +9,9 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public static class LightSetup
 {
+    /// <summary>The near clip plane of <see cref="Covering"/>'s camera, metres in front of it.</summary>
+    public const float CoveringNear = 0.5f;
+
     /// <summary>The light's camera for a sun toward <paramref name="toLight"/> and a main camera at <paramref name="eye"/> looking along <paramref name="look"/> (raylib's frame).</summary>
     public static Camera3D Camera(Vector3 toLight, Vector3 eye, Vector3 look, int mapSize)
     {
@@ -61,9 +64,6 @@ public static class LightSetup
             Projection = CameraProjection.Orthographic,
         };
     }
-
-    /// <summary>The near clip plane of <see cref="Covering"/>'s camera, metres in front of it.</summary>
-    public const float CoveringNear = 0.5f;
 
     /// <summary>The light's forward, right and up directions.</summary>
     private static (Vector3 Forward, Vector3 Right, Vector3 Up) Axes(Vector3 toLight)
