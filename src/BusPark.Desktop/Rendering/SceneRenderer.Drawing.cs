@@ -17,13 +17,13 @@ public sealed unsafe partial class SceneRenderer
     /// top layer, and a tie in the distance still goes to the paint over the ground.
     /// </summary>
     /// <remarks>
-    /// Over kept still scenery (<see cref="ViewPart.Moving"/>) the flat layers drawn alone take the
+    /// Over kept still scenery (<see cref="ViewLayer.Moving"/>) the flat layers drawn alone take the
     /// usual comparison, since the ground under them is already in the depth buffer.
     /// </remarks>
-    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewPart part = ViewPart.All)
+    private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewLayer layer = ViewLayer.All)
     {
         _material.Shader = depthOnly ? _depth!.Shader : shader!.Shader;
-        bool still = part != ViewPart.Moving, moving = part != ViewPart.Still;
+        bool still = layer != ViewLayer.Moving, moving = layer != ViewLayer.Still;
         if (moving)
         {
             DrawGroups(shader, frustum, eye, reach, depthOnly);

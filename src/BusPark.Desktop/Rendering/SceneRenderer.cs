@@ -209,12 +209,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (!_scenery.Holds(pose, _batcher.Builds, _light, width, height))
         {
             _scenery.Begin(width, height, background);
-            DrawView(scene, main, width, height, ViewPart.Still);
+            DrawView(scene, main, width, height, ViewLayer.Still);
             _scenery.End(pose, _batcher.Builds, _light);
         }
         if (!_scenery.CopyToWindow()) return false;
         _windowToClear = null;
-        DrawView(scene, main, width, height, ViewPart.Moving);
+        DrawView(scene, main, width, height, ViewLayer.Moving);
         return true;
     }
 
@@ -262,7 +262,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _plain!.SetFrame(toLight, lightColor, ambient, fog, FogDensity);
     }
 
-    private void DrawView(Scene scene, ECamera camera, int width, int height, ViewPart part = ViewPart.All)
+    private void DrawView(Scene scene, ECamera camera, int width, int height, ViewLayer layer = ViewLayer.All)
     {
         var view = ToRaylibCamera(camera, out var eye);
         var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
@@ -272,9 +272,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         BeginMode3D(view);
         var frustum = Frustum.From(viewProjection);
         float reach = Math.Min(camera.Far, Profile.DrawDistance);
-        DrawOpaque(shader, frustum, eye, reach, depthOnly: false, part);
-        if (part != ViewPart.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
-        if (part != ViewPart.Still)
+        DrawOpaque(shader, frustum, eye, reach, depthOnly: false, layer);
+        if (layer != ViewLayer.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        if (layer != ViewLayer.Still)
         {
             if (_hasShadow && _stillShadow && _groundShadows.Draw(_groundShadowList, _toLight, frustum, eye, reach) > 0) Stats.Count(false, 2);
             _material.Shader = shader.Shader;
