@@ -29,10 +29,13 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
 
     private void StepUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // Generous: the network's worker threads come from the shared pool, which a busy test run can keep waiting.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the network's event never arrived");
+            if (DateTime.UtcNow >= deadline)
+                Assert.Fail($"the network's event never arrived (the engine's log: {string.Join(" | ", _host.Engine.Log.Entries)}; "
+                + $"events waiting for the main thread: {_host.Engine.MainThread.PendingCount}; on screen: {_net.Overlay})");
             Thread.Sleep(5);
             _host.Step();
         }

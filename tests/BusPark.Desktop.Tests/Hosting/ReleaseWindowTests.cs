@@ -49,12 +49,13 @@ public sealed class ReleaseWindowTests : IDisposable
         string here = Directory.CreateDirectory(Path.Combine(_folder, "current")).FullName;
         string data = Path.Combine(_folder, "data");
         string shots = Path.Combine(data, "screenshots");
-        using var display = new PrivateDisplay();
         Process game;
         string log;
         var clock = Stopwatch.StartNew();
         for (int attempt = 1; ; attempt++)
         {
+            // A display of its own for each attempt: one that refused the window is not tried again.
+            using var display = new PrivateDisplay();
             game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", here, display.Name,
                 Path.Combine(AppContext.BaseDirectory, "BusPark.dll"), "--frames", "3000", "--width", "640", "--height", "360", "--data-dir", data);
             clock.Restart();
@@ -69,7 +70,7 @@ public sealed class ReleaseWindowTests : IDisposable
             Thread.Sleep(500);
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             log = Finish(game, TimeSpan.FromMinutes(1));
-            // A start the X server refused (a loaded machine) is tried again, twice at most.
+            // A start the X server refused (a loaded machine) is tried again, twice at most, on a new display.
             if (attempt == 3 || !BusParkProcess.Refused(log)) break;
             game.Dispose();
         }
