@@ -18,7 +18,8 @@ public sealed unsafe partial class SceneRenderer
     /// </summary>
     /// <remarks>
     /// Over kept still scenery (<see cref="ViewLayer.Moving"/>) the flat layers drawn alone take the
-    /// usual comparison, since the ground under them is already in the depth buffer.
+    /// usual comparison, since the ground under them is already in the depth buffer. A shadow map of
+    /// the still layer leaves out what stands under a ground shadow (it has its patch instead).
     /// </remarks>
     private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewLayer layer = ViewLayer.All)
     {
@@ -29,24 +30,26 @@ public sealed unsafe partial class SceneRenderer
             DrawGroups(shader, frustum, eye, reach, depthOnly);
             DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: false);
         }
-        if (still)
-        {
-            SortNearFirst(eye);
-            DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false);
-        }
+        bool patched = depthOnly && layer == ViewLayer.Still;
+        if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: false, patched);
         GlNative.DepthFunction(still ? GlNative.Less : GlNative.LessOrEqual);
         if (moving) DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
-        if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true);
+        if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true, patched);
         GlNative.DepthFunction(GlNative.LessOrEqual);
     }
 
-    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat, bool still = false)
+    /// <summary>
+    /// The merged batches, solid ones from the nearest out, flat ones in their top-down order;
+    /// <paramref name="leavePatched"/> leaves out those under a ground shadow.
+    /// </summary>
+    private void DrawBatches(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, bool flat, bool leavePatched)
     {
         var batches = _batcher.Batches;
+        if (!flat) SortNearFirst(eye);
         for (int k = 0; k < batches.Count; k++)
         {
             var b = batches[flat ? k : _nearFirst[k]];
-            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit || (still && b.Key.UnderGroundShadow)))) continue;
+            if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) || (leavePatched && b.Key.UnderGroundShadow)) continue;
             if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);

@@ -12,7 +12,7 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>This frame's shadow map around the main camera, of everything that casts one.</summary>
     private bool FollowingShadow(ECamera main)
     {
-        var lightCamera = LightSetup.Camera(_toLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
+        var lightCamera = LightSetup.Camera(_light.ToLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
         RenderShadowMap(lightCamera, 1f, 260f, still: false);
         _stillBuilds = -1;
         return true;
@@ -24,7 +24,7 @@ public sealed unsafe partial class SceneRenderer
     /// </summary>
     private bool StillShadow()
     {
-        if (_stillBuilds == _batcher.Builds && _stillToLight == _toLight) return true;
+        if (_stillBuilds == _batcher.Builds && _stillToLight == _light.ToLight) return true;
         var batches = _batcher.Batches;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < batches.Count; i++)
@@ -32,10 +32,10 @@ public sealed unsafe partial class SceneRenderer
             min = Vector3.Min(min, batches[i].Min);
             max = Vector3.Max(max, batches[i].Max);
         }
-        var lightCamera = LightSetup.Covering(_toLight, min, max, out float depth);
+        var lightCamera = LightSetup.Covering(_light.ToLight, min, max, out float depth);
         RenderShadowMap(lightCamera, LightSetup.CoveringNear, depth, still: true);
         _stillBuilds = _batcher.Builds;
-        _stillToLight = _toLight;
+        _stillToLight = _light.ToLight;
         return true;
     }
 
@@ -48,17 +48,7 @@ public sealed unsafe partial class SceneRenderer
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
         _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        var frustum = Frustum.From(_lightViewProjection);
-        if (still)
-        {
-            _material.Shader = _depth!.Shader;
-            DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: false, still: true);
-            DrawBatches(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true, flat: true, still: true);
-        }
-        else
-        {
-            DrawOpaque(null, frustum, lightCamera.Position, float.MaxValue, depthOnly: true);
-        }
+        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true, still ? ViewLayer.Still : ViewLayer.All);
         EndMode3D();
         EndTextureMode();
     }

@@ -48,7 +48,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Matrix4x4 _lightViewProjection;
     private bool _hasShadow;
     private bool _stillShadow;
-    private Vector3 _toLight;
     private FrameLight _light;
     private int _stillBuilds = -1;
     private Vector3 _stillToLight;
@@ -151,7 +150,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetFrameLighting(scene, contents.Sun);
         // Until the still scenery has settled into merged meshes, the shadows follow the camera.
         _stillShadow = Profile.StillShadow && _batcher.Batches.Count > 0;
-        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _toLight.Y >= MinSunHeight
+        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _light.ToLight.Y >= MinSunHeight
             && (_stillShadow ? StillShadow() : FollowingShadow(main));
         if (_hasShadow)
         {
@@ -223,7 +222,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (_level == level) return;
         _level = level;
         Profile = _software ? QualityProfile.For(level).OnSoftwareRenderer() : QualityProfile.For(level);
-        _stillBuilds = -1;
         _scenery.Forget();
         _textures.Apply(Profile);
         _pipViews.Clear();
@@ -254,7 +252,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             lightColor = Rgb(sun.Color) * sun.Intensity;
         }
         toLight = Vector3.Normalize(toLight);
-        _toLight = toLight;
         var ambient = Rgb(scene.Ambient);
         var fog = Rgb(scene.Background);
         _light = new FrameLight(toLight, lightColor, ambient, fog);
@@ -276,7 +273,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (layer != ViewLayer.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         if (layer != ViewLayer.Still)
         {
-            if (_hasShadow && _stillShadow && _groundShadows.Draw(_groundShadowList, _toLight, frustum, eye, reach) > 0) Stats.Count(false, 2);
+            int patches = _hasShadow && _stillShadow ? _groundShadows.Draw(_groundShadowList, _light.ToLight, frustum, eye, reach) : 0;
+            if (patches > 0) Stats.Count(false, 2 * patches);
             _material.Shader = shader.Shader;
             DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
             DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
