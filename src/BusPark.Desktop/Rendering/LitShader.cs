@@ -59,6 +59,34 @@ public sealed class LitShader : IDisposable
 
         """;
 
+    /// <summary>
+    /// What both lightings do to a surface's colour at a world point: the large soft patches that
+    /// hide the repeat of tiled textures, and the distance fog.
+    /// </summary>
+    internal const string SurfaceSource = """
+        uniform sampler2D patchMap;
+        uniform float textured;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+
+        vec3 WithPatches(vec3 rgb, vec3 p)
+        {
+        #if PATCHES
+            if (textured > 0.5) rgb *= 0.86 + 0.26 * texture(patchMap, p.xz * (0.06 / 8.0)).r;
+        #endif
+            return rgb;
+        }
+
+        // How far into the fog (0 to 1) the point lies.
+        float FogAt(vec3 p)
+        {
+            float d = length(viewPos - p) * fogDensity;
+            return 1.0 - exp(-d * d);
+        }
+
+        """;
+
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -96,16 +124,11 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D patchMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform float unlit;
-        uniform float textured;
         out vec4 finalColor;
 
 
@@ -124,11 +147,8 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        #if PATCHES
-            if (textured > 0.5) base.rgb *= 0.86 + 0.26 * texture(patchMap, fragPosition.xz * (0.06 / 8.0)).r;
-        #endif
-            float dist = length(viewPos - fragPosition);
-            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
+            base.rgb = WithPatches(base.rgb, fragPosition);
+            float fog = FogAt(fragPosition);
             if (unlit > 0.5)
             {
                 finalColor = vec4(mix(base.rgb, fogColor, fog * 0.6), base.a);
@@ -169,8 +189,8 @@ public sealed class LitShader : IDisposable
         ShadowTaps = shadowTaps;
         string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
         Shader = vertexLight
-            ? LoadShaderFromMemory(defines + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + VertexLitSource.Fragment)
-            : LoadShaderFromMemory(defines + Vertex, defines + HemisphereSource + ShadowTapsSource + Fragment);
+            ? LoadShaderFromMemory(defines + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + SurfaceSource + VertexLitSource.Fragment)
+            : LoadShaderFromMemory(defines + Vertex, defines + HemisphereSource + ShadowTapsSource + SurfaceSource + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
         _textured = GetShaderLocation(Shader, "textured");

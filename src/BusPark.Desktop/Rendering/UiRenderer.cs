@@ -34,6 +34,7 @@ public sealed class UiRenderer : IDisposable
     private Rectangle[] _drawn = new Rectangle[64];
     private readonly List<Rectangle> _holes = new(32);
     private readonly List<int> _holeOwners = new(32);
+    private int _firstHoleAfter;
     private float _scale;
 
     public UiRenderer(TextureLibrary textures)
@@ -99,6 +100,7 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < elements.Count; i++)
             _mappings[i] = Map(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent], out _drawn[i]);
         FindHoles(elements, rects);
+        _firstHoleAfter = 0;
         _atlas.Fit(width, height);
         ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
         for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], i, Covered(elements, rects, i));
@@ -148,12 +150,11 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>The holes whose panels are drawn after element <paramref name="index"/>.</summary>
+    /// <summary>The holes whose panels are drawn after element <paramref name="index"/> (asked in drawing order).</summary>
     private ReadOnlySpan<Rectangle> HolesAfter(int index)
     {
-        int first = 0;
-        while (first < _holeOwners.Count && _holeOwners[first] <= index) first++;
-        return CollectionsMarshal.AsSpan(_holes)[first..];
+        while (_firstHoleAfter < _holeOwners.Count && _holeOwners[_firstHoleAfter] <= index) _firstHoleAfter++;
+        return CollectionsMarshal.AsSpan(_holes)[_firstHoleAfter..];
     }
 
     /// <summary>Draws element <paramref name="index"/> where <see cref="Map"/> put it.</summary>

@@ -52,7 +52,7 @@ public static class VertexLitSource
         }
         """;
 
-    /// <summary>Follows <see cref="LitShader.ShadowTapsSource"/>.</summary>
+    /// <summary>Follows <see cref="LitShader.ShadowTapsSource"/> and <see cref="LitShader.SurfaceSource"/>.</summary>
     public const string Fragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -60,13 +60,8 @@ public static class VertexLitSource
         in vec3 fragSun;
         in float fragAlpha;
         uniform sampler2D texture0;
-        uniform sampler2D patchMap;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform float unlit;
-        uniform float textured;
         out vec4 finalColor;
         #if SHADOW_TAPS > 0
         in vec3 fragLightPos;
@@ -74,11 +69,8 @@ public static class VertexLitSource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-        #if PATCHES
-            if (textured > 0.5) base.rgb *= 0.86 + 0.26 * texture(patchMap, fragPosition.xz * (0.06 / 8.0)).r;
-        #endif
-            float dist = length(viewPos - fragPosition);
-            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
+            base.rgb = WithPatches(base.rgb, fragPosition);
+            float fog = FogAt(fragPosition);
         #if SHADOW_TAPS > 0
             float sun = ShadowTaps(fragLightPos);
         #else
