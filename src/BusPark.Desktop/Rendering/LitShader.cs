@@ -78,11 +78,15 @@ public sealed class LitShader : IDisposable
             return rgb;
         }
 
-        // How far into the fog (0 to 1) the point lies.
+        // How far into the fog (0 to 1) a point lies, from the eye to it: 1 - e^-(distance x density)^2.
+        float FogOver(vec3 fromEye)
+        {
+            return 1.0 - exp2(dot(fromEye, fromEye) * (fogDensity * fogDensity * -1.442695));
+        }
+
         float FogAt(vec3 p)
         {
-            float d = length(viewPos - p) * fogDensity;
-            return 1.0 - exp(-d * d);
+            return FogOver(p - viewPos);
         }
 
         """;

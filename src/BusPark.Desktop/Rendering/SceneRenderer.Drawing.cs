@@ -86,10 +86,7 @@ public sealed unsafe partial class SceneRenderer
             {
                 var b = group.Batches[i];
                 if (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) continue;
-                var centre = Vector3.Transform(b.Origin, world);
-                float radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
-                float distance = Vector3.Distance(eye, centre) - radius;
-                if (!frustum.Touches(centre, radius) || distance > reach) continue;
+                if (!Visible(b, world, scale, frustum, eye, reach, out float distance, out float radius)) continue;
                 if (distance > ShapeMeshes.FarPerMetre * radius) b = group.FarBatches[i];
                 var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(b.Origin) * world);
                 Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, model, depthOnly);
@@ -106,17 +103,48 @@ public sealed unsafe partial class SceneRenderer
             float alpha = look.Color.A;
             if (alpha <= 0f || opaque != (alpha >= 1f) || flat != (look.Shape == Shape.Plane)) continue;
             if (depthOnly && (!look.CastsShadow || look.Unlit)) continue;
-            var world = t.World;
-            var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
-            float radius = BoundPerScale * MaxScale(world);
-            if (!frustum.Touches(centre, radius)) continue;
-            float distance = Vector3.Distance(eye, centre) - radius;
-            if (distance > reach && !t.Renderer.InSky) continue;
+            if (!Visible(t, frustum, eye, reach, out float distance, out float radius)) continue;
             bool far = distance > ShapeMeshes.FarPerMetre * radius;
             var m = t.Renderer.Material;
             Draw(shader, _meshes.Mesh(look.Shape, far), look.Color, look.Texture,
-                new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(world), depthOnly);
+                new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), look.Unlit, WorldFrame.ModelMatrix(t.World), depthOnly);
         }
+    }
+
+    /// <summary>Whether anything that is drawn on its own or moves with a group shows in the view.</summary>
+    private bool MovingIn(in Frustum frustum, Vector3 eye, float reach)
+    {
+        for (int i = 0; i < _alone.Count; i++)
+            if (_alone[i].Look.Color.A > 0f && Visible(_alone[i], frustum, eye, reach, out _, out _)) return true;
+        var groups = _pieces.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
+            float scale = MaxScale(world);
+            for (int i = 0; i < group.Batches.Count; i++)
+                if (Visible(group.Batches[i], world, scale, frustum, eye, reach, out _, out _)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a renderer drawn on its own shows in the view (things in the sky at any distance), and how far off its bound lies.</summary>
+    private static bool Visible(TrackedRenderer t, in Frustum frustum, Vector3 eye, float reach, out float distance, out float radius)
+    {
+        var world = t.World;
+        var centre = WorldFrame.ToRaylib(new Vector3(world.M41, world.M42, world.M43));
+        radius = BoundPerScale * MaxScale(world);
+        distance = Vector3.Distance(eye, centre) - radius;
+        return frustum.Touches(centre, radius) && (distance <= reach || t.Renderer.InSky);
+    }
+
+    /// <summary>Whether one of a group's meshes, placed by <paramref name="world"/>, shows in the view, and how far off its bound lies.</summary>
+    private static bool Visible(SceneryBatch b, in Matrix4x4 world, float scale, in Frustum frustum, Vector3 eye, float reach, out float distance, out float radius)
+    {
+        var centre = Vector3.Transform(b.Origin, world);
+        radius = Vector3.Distance(b.Min, b.Max) / 2f * scale;
+        distance = Vector3.Distance(eye, centre) - radius;
+        return frustum.Touches(centre, radius) && distance <= reach;
     }
 
     private void Draw(LitShader? shader, Mesh mesh, EColor color, TextureKind kind, Vector4 texTransform, bool unlit, Matrix4x4 transform, bool depthOnly)

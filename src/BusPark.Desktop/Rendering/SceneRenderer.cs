@@ -288,13 +288,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var dest = new Rectangle(vp.X * width, vp.Y * height, vp.Z * width, vp.W * height);
         int w = Math.Max(1, (int)(dest.Width * Profile.PipScale)), h = Math.Max(1, (int)(dest.Height * Profile.PipScale));
         var pip = _pipViews.For(camera, w, h);
-        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, frozen))
+        var content = ContentOf(camera, w, h);
+        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, frozen, content))
         {
             BeginTextureMode(pip.Target);
             ClearBackground(ToRaylib(scene.Background));
             DrawView(scene, camera, w, h);
             EndTextureMode();
-            pip.Schedule.Drawn(_frame, frozen);
+            pip.Schedule.Drawn(_frame, frozen, content);
             Stats.CountPip();
         }
 
@@ -302,6 +303,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         DrawRectangleRounded(frame, 0.06f, 6, new RColor(15, 18, 26, 230));
         DrawTexturePro(pip.Target.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
         if (camera.ShowGuideLines) GuideLines.Draw(dest);
+    }
+
+    /// <summary>What a picture-in-picture camera's view of <paramref name="width"/> x <paramref name="height"/> would show this frame.</summary>
+    private PipContent ContentOf(ECamera camera, int width, int height)
+    {
+        var view = ToRaylibCamera(camera, out var eye);
+        var frustum = Frustum.From(ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height)));
+        bool moving = MovingIn(frustum, eye, Math.Min(camera.Far, Profile.DrawDistance));
+        return new(CameraPose.Of(camera), _batcher.Builds, _light, _hasShadow, _lightViewProjection, moving);
     }
 
     private static Matrix4x4 ViewProjection(Camera3D camera, float near, float far, float aspect)

@@ -24,7 +24,11 @@ public static class VertexLitSource
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float unlit;
+        uniform vec3 viewPos;
+        #if PATCHES
         out vec3 fragPosition;
+        #endif
+        out vec3 fragFromEye;
         out vec2 fragTexCoord;
         out vec3 fragAmbient;
         out vec3 fragSun;
@@ -35,7 +39,10 @@ public static class VertexLitSource
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+        #if PATCHES
             fragPosition = world.xyz;
+        #endif
+            fragFromEye = world.xyz - viewPos;
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float ndl = max(dot(n, lightDir), 0.0);
@@ -54,7 +61,10 @@ public static class VertexLitSource
 
     /// <summary>Follows <see cref="LitShader.ShadowTapsSource"/> and <see cref="LitShader.SurfaceSource"/>.</summary>
     public const string Fragment = """
+        #if PATCHES
         in vec3 fragPosition;
+        #endif
+        in vec3 fragFromEye;
         in vec2 fragTexCoord;
         in vec3 fragAmbient;
         in vec3 fragSun;
@@ -69,8 +79,10 @@ public static class VertexLitSource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #if PATCHES
             base.rgb = WithPatches(base.rgb, fragPosition);
-            float fog = FogAt(fragPosition);
+        #endif
+            float fog = FogOver(fragFromEye);
         #if SHADOW_TAPS > 0
             float sun = ShadowTaps(fragLightPos);
         #else

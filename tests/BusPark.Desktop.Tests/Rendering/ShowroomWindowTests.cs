@@ -5,7 +5,8 @@ namespace BusPark.Desktop.Tests.Rendering;
 /// <summary>
 /// The garage's camera holds still, so at Low its showroom is drawn once and kept, and only the
 /// turning bus is drawn again over it each frame; at Medium the whole view is drawn every frame.
-/// Either way the player sees the same showroom with the bus on its turntable.
+/// Either way the player sees the same showroom with the bus on its turntable. The level's preview
+/// beside it looks down on a still start, so it is drawn once and kept.
 /// </summary>
 public class ShowroomWindowTests
 {
@@ -32,5 +33,8 @@ public class ShowroomWindowTests
         }
         var wall = picture[1000, 250];
         Assert.True(wall.R < 70 && wall.B < 90 && wall.B >= wall.R, $"The showroom's dark back wall should show at (1000, 250), not {wall}.");
+        // The preview still shows the start's grey asphalt, not the blue wall behind it.
+        var preview = picture[180, 250];
+        Assert.True(preview.R is > 30 and < 90 && preview.B - preview.R < 25, $"The level preview should show the start's asphalt at (180, 250), not {preview}.");
     }
 }
