@@ -16,13 +16,13 @@ public static unsafe class BatchMeshBuilder
 
     /// <summary>Merges still scenery: the coarse shapes, placed in raylib's world.</summary>
     public static void Build(BatchKey key, List<TrackedRenderer> members, ShapeMeshes shapes, List<SceneryBatch> into)
-        => Build(key, members, shapes.Far, t => WorldFrame.RaylibWorld(t.World), into);
+        => Build(key, members, t => shapes.Far(t.Look.Shape), t => WorldFrame.RaylibWorld(t.World), into);
 
     /// <summary>
-    /// Merges members with <paramref name="geometry"/> of their shapes, each placed by
+    /// Merges members with the <paramref name="geometry"/> each one's shape is given, each placed by
     /// <paramref name="place"/> (a row-vector matrix into the frame the batch is drawn in).
     /// </summary>
-    public static void Build(BatchKey key, List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry,
+    public static void Build(BatchKey key, List<TrackedRenderer> members, Func<TrackedRenderer, ShapeGeometry> geometry,
         Func<TrackedRenderer, Matrix4x4> place, List<SceneryBatch> into)
     {
         int start = 0;
@@ -31,7 +31,7 @@ public static unsafe class BatchMeshBuilder
             int vertices = 0, triangles = 0, end = start;
             while (end < members.Count)
             {
-                var g = geometry(members[end].Look.Shape);
+                var g = geometry(members[end]);
                 if (vertices + g.VertexCount > MaxVertices) break;
                 vertices += g.VertexCount;
                 triangles += g.TriangleCount;
@@ -42,7 +42,7 @@ public static unsafe class BatchMeshBuilder
         }
     }
 
-    private static SceneryBatch Merge(BatchKey key, List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry,
+    private static SceneryBatch Merge(BatchKey key, List<TrackedRenderer> members, Func<TrackedRenderer, ShapeGeometry> geometry,
         Func<TrackedRenderer, Matrix4x4> place, int vertices, int triangles)
     {
         var mesh = MeshUpload.Allocate(vertices, triangles, colors: true);
@@ -52,12 +52,12 @@ public static unsafe class BatchMeshBuilder
         foreach (var member in members)
         {
             var look = member.Look;
-            var g = geometry(look.Shape);
+            var g = geometry(member);
             var model = place(member);
             Matrix4x4.Invert(model, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var color = SceneRenderer.ToRaylib(look.Color);
-            var size = new Vector3(Row(member.World, 0), Row(member.World, 1), Row(member.World, 2));
+            var size = Size(member.World);
             for (int i = 0; i < g.VertexCount; i++)
             {
                 var p = Vector3.Transform(g.Positions[i], model);
@@ -77,14 +77,14 @@ public static unsafe class BatchMeshBuilder
         return new SceneryBatch(key, mesh, min, max, members);
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, Func<Shape, ShapeGeometry> geometry, Func<TrackedRenderer, Matrix4x4> place)
+    private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, Func<TrackedRenderer, ShapeGeometry> geometry, Func<TrackedRenderer, Matrix4x4> place)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var member in members)
         {
             var model = place(member);
-            foreach (var p in geometry(member.Look.Shape).Positions)
+            foreach (var p in geometry(member).Positions)
             {
                 var w = Vector3.Transform(p, model);
                 min = Vector3.Min(min, w);
@@ -108,6 +108,9 @@ public static unsafe class BatchMeshBuilder
         }
         return uv * scale + look.TextureOffset;
     }
+
+    /// <summary>The size of a unit shape placed by <paramref name="world"/>, along its own axes.</summary>
+    public static Vector3 Size(in Matrix4x4 world) => new(Row(world, 0), Row(world, 1), Row(world, 2));
 
     private static float Row(in Matrix4x4 m, int row) => row switch
     {

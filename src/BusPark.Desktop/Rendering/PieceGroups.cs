@@ -25,9 +25,11 @@ public sealed class PieceGroups : IDisposable
     private readonly Dictionary<BatchKey, List<TrackedRenderer>> _keys = new();
     private int _frame;
 
-    /// <summary>Merges the shapes' full (or, for the distance, coarse) geometry, each piece placed under its parent.</summary>
+    /// <summary>Merges the shapes' full (or, for the distance and small round pieces, coarse) geometry, each piece placed under its parent.</summary>
     public PieceGroups(ShapeMeshes shapes)
-        : this((key, members, far, into) => BatchMeshBuilder.Build(key, members, far ? shapes.Far : shapes.Near, t => WorldFrame.RaylibWorld(Local(t.Renderer.Transform)), into),
+        : this((key, members, far, into) => BatchMeshBuilder.Build(key, members,
+                t => far ? shapes.Far(t.Look.Shape) : shapes.Near(t.Look.Shape, BatchMeshBuilder.Size(t.World)),
+                t => WorldFrame.RaylibWorld(Local(t.Renderer.Transform)), into),
             b => UnloadMesh(b.Mesh))
     {
     }

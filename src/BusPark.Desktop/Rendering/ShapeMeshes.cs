@@ -15,6 +15,12 @@ public sealed class ShapeMeshes : IDisposable
     /// <summary>Beyond this distance (metres, over the shape's size) the coarser version is drawn.</summary>
     public const float FarPerMetre = 12f;
 
+    /// <summary>
+    /// Round pieces no wider than this (metres across their round) take the coarse geometry even
+    /// near: a lamp or a handrail pole then shows no facets from a metre away.
+    /// </summary>
+    public const float SmallRoundM = 0.25f;
+
     private const int Count = (int)Shape.Cone + 1;
     private readonly ShapeGeometry[] _near = new ShapeGeometry[Count];
     private readonly ShapeGeometry[] _far = new ShapeGeometry[Count];
@@ -48,6 +54,21 @@ public sealed class ShapeMeshes : IDisposable
     public ShapeGeometry Far(Shape shape) => _far[(int)shape];
 
     public ShapeGeometry Near(Shape shape) => _near[(int)shape];
+
+    /// <summary>The geometry a piece of <paramref name="size"/> is merged with near: the full one, or the coarse one for a small round piece.</summary>
+    public ShapeGeometry Near(Shape shape, Vector3 size) => CoarseNear(shape, size) ? _far[(int)shape] : _near[(int)shape];
+
+    /// <summary>Whether a piece of <paramref name="size"/> (along the unit shape's axes) is small enough across its round to be merged coarse even near.</summary>
+    public static bool CoarseNear(Shape shape, Vector3 size) => RoundWidth(shape, size) <= SmallRoundM;
+
+    /// <summary>How wide a shape of <paramref name="size"/> is across its round (infinite for the flat-sided ones).</summary>
+    private static float RoundWidth(Shape shape, Vector3 size) => shape switch
+    {
+        Shape.Cylinder or Shape.Cone => MathF.Max(size.X, size.Z),
+        Shape.Wheel => MathF.Max(size.Y, size.Z),
+        Shape.Sphere => MathF.Max(size.X, MathF.Max(size.Y, size.Z)),
+        _ => float.PositiveInfinity,
+    };
 
     public Mesh Mesh(Shape shape, bool far) => far ? _farMeshes[(int)shape] : _nearMeshes[(int)shape];
 
