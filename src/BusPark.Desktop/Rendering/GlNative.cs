@@ -5,7 +5,7 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>
 /// The few OpenGL entry points raylib does not wrap: the renderer's name, a texture parameter it
 /// has no switch for, the depth test's comparison, a depth buffer like the window's and a copy of
-/// colour and depth into the window, and finishing the queued work (for measuring). Each one is a
+/// colour and depth into the window, handing the queued work over, and finishing it (for measuring). Each one is a
 /// no-op when the system's OpenGL library cannot be found.
 /// </summary>
 public static unsafe class GlNative
@@ -32,6 +32,7 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
+    private static readonly delegate* unmanaged<void> FlushAll = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Export("glGenTextures");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexImage2D");
@@ -76,6 +77,12 @@ public static unsafe class GlNative
     public static void Finish()
     {
         if (FinishAll != null) FinishAll();
+    }
+
+    /// <summary>Hands the driver everything asked of it so far, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (FlushAll != null) FlushAll();
     }
 
     private static IntPtr Load()

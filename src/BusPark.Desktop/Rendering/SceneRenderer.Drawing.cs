@@ -156,6 +156,7 @@ public sealed unsafe partial class SceneRenderer
         shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
         DrawMesh(mesh, _material, transform);
         Stats.Count(depthOnly, mesh.TriangleCount);
+        if (!depthOnly && _handOver.Queued(mesh.TriangleCount)) GlNative.Flush();
     }
 
     private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(

@@ -41,6 +41,7 @@ public sealed unsafe partial class SceneRenderer
 
     private void RenderShadowMap(Camera3D lightCamera, float near, float far, bool still)
     {
+        _shadowDrawnAt = _frame;
         BeginTextureMode(_shadowMap.Target);
         ClearBackground(RColor.White);
         Rlgl.SetClipPlanes(near, far);

@@ -37,6 +37,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private float[] _distances = new float[128];
     private DepthShader? _depth;
     private readonly GroundShadowPainter _groundShadows = new();
+    private readonly EarlyHandOver _handOver = new();
     private List<GroundShadow> _groundShadowList = [];
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
@@ -52,6 +53,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int _stillBuilds = -1;
     private Vector3 _stillToLight;
     private long _frame;
+    private long _shadowDrawnAt = -1;
     private RColor? _windowToClear;
 
     private readonly bool _software;
@@ -184,7 +186,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         else if (!TryKeptScenery(scene, main, width, height, background))
         {
             ClearWindow();
+            // With no shadow map drawn before it, nothing of the frame is with the driver yet.
+            if (_shadowDrawnAt != _frame) _handOver.Begin();
             DrawView(scene, main, width, height);
+            _handOver.End();
         }
     }
 
