@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace BusPark.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL entry points raylib does not wrap: the renderer's name, a texture parameter it
+/// The few OpenGL entry points raylib does not wrap: the renderer's name, texture parameters it
 /// has no switch for, the depth test's comparison, a depth buffer like the window's and a copy of
 /// colour and depth into the window, handing the queued work over, and finishing it (for measuring). Each one is a
 /// no-op when the system's OpenGL library cannot be found.
@@ -22,6 +22,7 @@ public static unsafe class GlNative
     private const int DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     private const uint ColourBit = 0x4000, DepthBit = 0x100;
     private const int Nearest = 0x2600;
+    private const int BorderColour = 0x1004;
     private const int DepthComponent = 0x1902, UnsignedShort = 0x1403;
     private const int Renderer = 0x1F01;
     private const int Vendor = 0x1F00;
@@ -29,6 +30,7 @@ public static unsafe class GlNative
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
+    private static readonly delegate* unmanaged<int, int, float*, void> TexParameterfv = (delegate* unmanaged<int, int, float*, void>)Export("glTexParameterfv");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
@@ -64,6 +66,16 @@ public static unsafe class GlNative
         if (TexParameteri == null || BindTexture == null) return;
         BindTexture(Texture2D, texture);
         TexParameteri(Texture2D, name, value);
+        BindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Gives a 2D texture a white border (1 in every channel: the farthest depth of a depth texture).</summary>
+    public static void TextureBorderWhite(uint texture)
+    {
+        if (TexParameterfv == null || BindTexture == null) return;
+        float* white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        BindTexture(Texture2D, texture);
+        TexParameterfv(Texture2D, BorderColour, white);
         BindTexture(Texture2D, 0);
     }
 

@@ -19,7 +19,7 @@ public sealed class LitShader : IDisposable
 
     /// <summary>
     /// The shadow lookup both lightings share: the sun's visibility at light-space point p (depth
-    /// already biased), 1 outside the map.
+    /// already biased), 1 outside the map (the single tap leaves that to the map's border).
     /// </summary>
     internal const string ShadowTapsSource = """
         #if SHADOW_TAPS > 0
@@ -28,16 +28,18 @@ public sealed class LitShader : IDisposable
 
         float ShadowTaps(vec3 p)
         {
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
         #if SHADOW_TAPS == 1
-            return texture(shadowMap, p);
+            // Beside the map its border answers lit; beyond its far end, what lies before that end.
+            return texture(shadowMap, vec3(p.xy, min(p.z, 1.0)));
         #elif SHADOW_TAPS == 4
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float lit = 0.0;
             for (int x = 0; x < 2; x++)
                 for (int y = 0; y < 2; y++)
                     lit += texture(shadowMap, vec3(p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel, p.z));
             return lit / 4.0;
         #else
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)

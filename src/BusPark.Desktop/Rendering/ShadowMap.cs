@@ -4,12 +4,13 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth map: a framebuffer with a 16-bit depth texture only, set up for hardware comparison
-/// with bilinear filtering, so one tap already gives a soft-edged answer.
+/// with bilinear filtering, so one tap already gives a soft-edged answer, and with a border of the
+/// farthest depth, so a lookup beside the map finds the sun unshadowed.
 /// </summary>
 public struct ShadowMap
 {
     private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
-    private const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+    private const int WrapS = 0x2802, WrapT = 0x2803, ClampToBorder = 0x812D;
 
     public RenderTexture2D Target { get; private set; }
 
@@ -41,8 +42,9 @@ public struct ShadowMap
         uint depth = target.Depth.Id;
         Rlgl.TextureParameters(depth, MagFilter, Linear);
         Rlgl.TextureParameters(depth, MinFilter, Linear);
-        Rlgl.TextureParameters(depth, WrapS, ClampToEdge);
-        Rlgl.TextureParameters(depth, WrapT, ClampToEdge);
+        GlNative.TextureParameter(depth, WrapS, ClampToBorder);
+        GlNative.TextureParameter(depth, WrapT, ClampToBorder);
+        GlNative.TextureBorderWhite(depth);
         GlNative.TextureParameter(depth, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
         GlNative.TextureParameter(depth, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
         return new ShadowMap { Target = target };
