@@ -12,7 +12,10 @@ namespace BusPark.Desktop.Tests.Ads;
 public sealed class SimulatedAdNetworkGameTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly SimulatedAdNetwork _net = new(new SimulatedAdOptions { LoadDelay = TimeSpan.FromMilliseconds(20), RewardSeconds = 3f });
+
+    // In lockstep every call into the network returns once the events it raised wait on the main
+    // thread's queue: the test runs by the frames it steps, whatever else the machine is doing.
+    private readonly SimulatedAdNetwork _net = new(new SimulatedAdOptions { LoadDelay = TimeSpan.FromSeconds(0.5), RewardSeconds = 3f, Lockstep = true });
 
     public SimulatedAdNetworkGameTests()
     {
@@ -27,29 +30,8 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
         GameStatics.Reset();
     }
 
-    private void StepUntil(Func<bool> done)
-    {
-        // Generous: the network's worker threads come from the shared pool, which a busy test run can keep waiting.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            if (DateTime.UtcNow >= deadline)
-                Assert.Fail($"the network's event never arrived (the engine's log: {string.Join(" | ", _host.Engine.Log.Entries)}; "
-                + $"events waiting for the main thread: {_host.Engine.MainThread.PendingCount}; on screen: {_net.Overlay})");
-            Thread.Sleep(5);
-            _host.Step();
-        }
-    }
-
-    private void WaitForQueued(int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (_host.Engine.MainThread.PendingCount < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the network's events never arrived");
-            Thread.Sleep(5);
-        }
-    }
+    private string State() => $"the engine's log: {string.Join(" | ", _host.Engine.Log.Entries)}; "
+        + $"events waiting for the main thread: {_host.Engine.MainThread.PendingCount}; on screen: {_net.Overlay}";
 
     [Fact]
     public void Events_from_the_network_reach_the_ad_manager_on_the_main_thread_and_a_watched_rewarded_ad_pays()
@@ -62,21 +44,21 @@ public sealed class SimulatedAdNetworkGameTests : IDisposable
 
         GameAdManager.instance.Start();
         GameAdManager.instance.RequesAd(GameAdManager.AdType.All);
-        WaitForQueued(3);
+        _net.Update(0.5f);
+        // The three loads are done; their events wait for the main thread.
+        Assert.True(_host.Engine.MainThread.PendingCount == 3, State());
         Assert.Empty(posts);
         _host.Step();
 
-        Assert.True(_net.BannerVisible);
+        Assert.True(_net.BannerVisible, State());
         Assert.Equal([(NotificationKey.ViewAdReloadSuccess, main)], posts);
 
         SDKBridgeCore.showInterstitialAD(SdkMonitorType.FreeCash);
         Assert.Equal(SimulatedOverlay.Rewarded, _net.Overlay);
         _net.Update(3f);
         Assert.True(_net.Close());
-        WaitForQueued(3);
         _host.Step();
-        // The network's thread may post the reward a little after the close on a loaded machine.
-        StepUntil(() => _host.Engine.Log.Contains("HandleRewardedAdRewarded event received for 10 coins"));
+        Assert.True(_host.Engine.Log.Contains("HandleRewardedAdRewarded event received for 10 coins"), State());
         Assert.Equal((NotificationKey.ViewAd, main), posts[^1]);
         Assert.Equal(AdSettings.Defaults.AppId, _net.AppId);
     }
