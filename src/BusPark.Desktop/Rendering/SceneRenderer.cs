@@ -143,7 +143,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Phases?.Mark(PhaseClock.Main);
 
         ClearWindow();
-        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], width, height, frozen);
+        for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], i, width, height, frozen);
         Phases?.Mark(PhaseClock.Pip);
     }
 
@@ -287,20 +287,20 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    private void DrawPictureInPicture(Scene scene, ECamera camera, int width, int height, bool frozen)
+    private void DrawPictureInPicture(Scene scene, ECamera camera, int phase, int width, int height, bool frozen)
     {
         var vp = camera.Viewport!.Value;
         var dest = new Rectangle(vp.X * width, vp.Y * height, vp.Z * width, vp.W * height);
         int w = Math.Max(1, (int)(dest.Width * Profile.PipScale)), h = Math.Max(1, (int)(dest.Height * Profile.PipScale));
         var pip = _pipViews.For(camera, w, h);
         var content = ContentOf(camera, w, h);
-        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, frozen, content))
+        if (pip.Schedule.NeedsDrawing(_frame, Profile.PipInterval, phase, frozen, content))
         {
             BeginTextureMode(pip.Target);
             ClearBackground(ToRaylib(scene.Background));
             DrawView(scene, camera, w, h);
             EndTextureMode();
-            pip.Schedule.Drawn(_frame, frozen, content);
+            pip.Schedule.Drawn(frozen, content);
             Stats.CountPip();
         }
 

@@ -8,22 +8,45 @@ public class PipScheduleTests
     private static readonly PipContent Still = new(new CameraPose(Matrix4x4.Identity, Vector3.Zero, 60f, 0.1f, 500f), 3, default, true, Matrix4x4.Identity, Moving: false);
 
     [Fact]
-    public void A_view_is_redrawn_every_few_frames_and_only_once_while_the_scene_stands_still()
+    public void A_view_is_drawn_at_once_then_every_few_frames_and_only_once_while_the_scene_stands_still()
     {
         var schedule = new PipSchedule();
         var moving = Still with { Moving = true };
         var drawn = new List<long>();
-        for (long frame = 1; frame <= 12; frame++)
+        for (long frame = 1; frame <= 16; frame++)
         {
-            bool frozen = frame > 6;
-            if (!schedule.NeedsDrawing(frame, 3, frozen, moving)) continue;
-            schedule.Drawn(frame, frozen, moving);
+            bool frozen = frame is > 6 and <= 12;
+            if (!schedule.NeedsDrawing(frame, 3, 0, frozen, moving)) continue;
+            schedule.Drawn(frozen, moving);
             drawn.Add(frame);
         }
-        Assert.Equal([1L, 4L, 7L], drawn);
+        // At once, then on the frames of its phase; once when the scene stops; on its phase again after.
+        Assert.Equal([1L, 3L, 6L, 7L, 15L], drawn);
+    }
 
-        // Moving again, it is redrawn at once and then at its rate.
-        Assert.True(schedule.NeedsDrawing(13, 3, frozen: false, moving));
+    [Fact]
+    public void Several_moving_views_take_turns_instead_of_all_falling_on_one_frame()
+    {
+        var views = Enumerable.Range(0, 4).Select(_ => new PipSchedule()).ToArray();
+        var moving = Still with { Moving = true };
+        var perFrame = new List<int>();
+        var counts = new int[views.Length];
+        for (long frame = 1; frame <= 31; frame++)
+        {
+            int drawn = 0;
+            for (int i = 0; i < views.Length; i++)
+            {
+                if (!views[i].NeedsDrawing(frame, 3, i, frozen: false, moving)) continue;
+                views[i].Drawn(frozen: false, moving);
+                counts[i]++;
+                drawn++;
+            }
+            perFrame.Add(drawn);
+        }
+        // All four the first time (each must show something), then never more than two at once.
+        Assert.Equal(4, perFrame[0]);
+        Assert.All(perFrame.Skip(1), n => Assert.InRange(n, 1, 2));
+        Assert.All(counts, c => Assert.InRange(c, 10, 11));
     }
 
     /// <summary>The frames a view is drawn at when it shows <paramref name="content"/> at each frame from 1 on.</summary>
@@ -34,8 +57,8 @@ public class PipScheduleTests
         for (int i = 0; i < content.Length; i++)
         {
             long frame = i + 1;
-            if (!schedule.NeedsDrawing(frame, 2, frozen: false, content[i])) continue;
-            schedule.Drawn(frame, frozen: false, content[i]);
+            if (!schedule.NeedsDrawing(frame, 2, 0, frozen: false, content[i])) continue;
+            schedule.Drawn(frozen: false, content[i]);
             drawn.Add(frame);
         }
         return drawn;
@@ -68,6 +91,6 @@ public class PipScheduleTests
     public void A_view_a_bus_has_left_is_drawn_once_more_without_it()
     {
         var bus = Still with { Moving = true };
-        Assert.Equal([1L, 3L, 5L], DrawnFrames(bus, bus, bus, bus, Still, Still, Still, Still));
+        Assert.Equal([1L, 2L, 4L, 6L], DrawnFrames(bus, bus, bus, bus, Still, Still, Still, Still));
     }
 }
