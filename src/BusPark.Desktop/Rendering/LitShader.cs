@@ -93,7 +93,8 @@ public sealed class LitShader : IDisposable
 
         """;
 
-    private const string Vertex = """
+    /// <summary>What both lightings' vertex shaders take: raylib's vertex attributes and matrices, the light's projection and the texture's tiling.</summary>
+    internal const string VertexInputsSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -103,6 +104,10 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec4 texTransform;
+
+        """;
+
+    private const string Vertex = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -195,8 +200,8 @@ public sealed class LitShader : IDisposable
         ShadowTaps = shadowTaps;
         string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
         Shader = vertexLight
-            ? LoadShaderFromMemory(defines + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + SurfaceSource + VertexLitSource.Fragment)
-            : LoadShaderFromMemory(defines + Vertex, defines + HemisphereSource + ShadowTapsSource + SurfaceSource + Fragment);
+            ? LoadShaderFromMemory(defines + VertexInputsSource + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + SurfaceSource + VertexLitSource.Fragment)
+            : LoadShaderFromMemory(defines + VertexInputsSource + Vertex, defines + HemisphereSource + ShadowTapsSource + SurfaceSource + Fragment);
         _texTransform = GetShaderLocation(Shader, "texTransform");
         _unlit = GetShaderLocation(Shader, "unlit");
         _textured = GetShaderLocation(Shader, "textured");

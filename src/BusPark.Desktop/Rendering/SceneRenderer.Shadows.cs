@@ -10,21 +10,20 @@ namespace BusPark.Desktop.Rendering;
 public sealed unsafe partial class SceneRenderer
 {
     /// <summary>This frame's shadow map around the main camera, of everything that casts one.</summary>
-    private bool FollowingShadow(ECamera main)
+    private void FollowingShadow(ECamera main)
     {
         var lightCamera = LightSetup.Camera(_light.ToLight, WorldFrame.ToRaylib(main.Transform.Position), WorldFrame.ToRaylib(main.Transform.Forward), Profile.ShadowSize);
         RenderShadowMap(lightCamera, 1f, 260f, still: false);
         _stillBuilds = -1;
-        return true;
     }
 
     /// <summary>
     /// The shadow map of the still scenery over the whole scene, drawn again only when the merged
     /// scenery or the sun changed; the things under a ground shadow are left out of it.
     /// </summary>
-    private bool StillShadow()
+    private void StillShadow()
     {
-        if (_stillBuilds == _batcher.Builds && _stillToLight == _light.ToLight) return true;
+        if (_stillBuilds == _batcher.Builds && _stillToLight == _light.ToLight) return;
         var batches = _batcher.Batches;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < batches.Count; i++)
@@ -36,7 +35,6 @@ public sealed unsafe partial class SceneRenderer
         RenderShadowMap(lightCamera, LightSetup.CoveringNear, depth, still: true);
         _stillBuilds = _batcher.Builds;
         _stillToLight = _light.ToLight;
-        return true;
     }
 
     private void RenderShadowMap(Camera3D lightCamera, float near, float far, bool still)

@@ -152,10 +152,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetFrameLighting(scene, contents.Sun);
         // Until the still scenery has settled into merged meshes, the shadows follow the camera.
         _stillShadow = Profile.StillShadow && _batcher.Batches.Count > 0;
-        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _light.ToLight.Y >= MinSunHeight
-            && (_stillShadow ? StillShadow() : FollowingShadow(main));
+        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _light.ToLight.Y >= MinSunHeight;
         if (_hasShadow)
         {
+            if (_stillShadow) StillShadow();
+            else FollowingShadow(main!);
             _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
             _shadowMap.Bind();
         }
@@ -266,14 +267,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawView(Scene scene, ECamera camera, int width, int height, ViewLayer layer = ViewLayer.All)
     {
-        var view = ToRaylibCamera(camera, out var eye);
-        var viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
+        var view = ViewOf(camera, width, height, out var eye, out var viewProjection, out var frustum, out float reach);
         var shader = _hasShadow ? _shadowed! : _plain!;
         shader.SetViewPosition(eye);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
-        var frustum = Frustum.From(viewProjection);
-        float reach = Math.Min(camera.Far, Profile.DrawDistance);
         DrawOpaque(shader, frustum, eye, reach, depthOnly: false, layer);
         if (layer != ViewLayer.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         if (layer != ViewLayer.Still)
@@ -313,10 +311,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>What a picture-in-picture camera's view of <paramref name="width"/> x <paramref name="height"/> would show this frame.</summary>
     private PipContent ContentOf(ECamera camera, int width, int height)
     {
-        var view = ToRaylibCamera(camera, out var eye);
-        var frustum = Frustum.From(ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height)));
-        bool moving = MovingIn(frustum, eye, Math.Min(camera.Far, Profile.DrawDistance));
-        return new(CameraPose.Of(camera), _batcher.Builds, _light, _hasShadow, _lightViewProjection, moving);
+        ViewOf(camera, width, height, out var eye, out _, out var frustum, out float reach);
+        return new(CameraPose.Of(camera), _batcher.Builds, _light, _hasShadow, _lightViewProjection, MovingIn(frustum, eye, reach));
+    }
+
+    /// <summary>A camera's view of <paramref name="width"/> x <paramref name="height"/> in raylib's frame: where it stands, what it takes in, and how far it draws.</summary>
+    private Camera3D ViewOf(ECamera camera, int width, int height, out Vector3 eye, out Matrix4x4 viewProjection, out Frustum frustum, out float reach)
+    {
+        var view = ToRaylibCamera(camera, out eye);
+        viewProjection = ViewProjection(view, camera.Near, camera.Far, width / (float)Math.Max(1, height));
+        frustum = Frustum.From(viewProjection);
+        reach = Math.Min(camera.Far, Profile.DrawDistance);
+        return view;
     }
 
     private static Matrix4x4 ViewProjection(Camera3D camera, float near, float far, float aspect)

@@ -9,17 +9,8 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public static class VertexLitSource
 {
-    /// <summary>Follows <see cref="LitShader.HemisphereSource"/>.</summary>
+    /// <summary>Follows <see cref="LitShader.VertexInputsSource"/> and <see cref="LitShader.HemisphereSource"/>.</summary>
     public const string Vertex = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        uniform vec4 texTransform;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
