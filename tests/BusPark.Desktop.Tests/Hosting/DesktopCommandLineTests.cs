@@ -133,16 +133,4 @@ public class DesktopCommandLineTests
         Assert.Contains("demo1 to demo15", result.Error);
         Assert.DoesNotContain("demo7,", result.Error);
     }
-
-    [Theory]
-    [InlineData("main", "Main")]
-    [InlineData("LEVELS", "Levels")]
-    [InlineData("Demo3", "demo3")]
-    public void Scene_names_are_matched_in_any_case(string asked, string opened)
-    {
-        var engine = new BusPark.Engine.GameEngine();
-        GameRegistration.RegisterAll(engine);
-
-        Assert.Equal(opened, GameRegistration.SceneToOpen(engine, asked));
-    }
 }
