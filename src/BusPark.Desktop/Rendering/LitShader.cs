@@ -6,7 +6,7 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting, compiled for one quality: a sun (diffuse, shadowed through a hardware-compared
-/// shadow map with 1, 4 or 9 taps, or not at all; a little specular and rim light when asked), a
+/// shadow map with one tap, four in a square or four on a rotated grid, or not at all; a little specular and rim light when asked), a
 /// sky and ground hemisphere ambient from the scene's ambient colour, large soft patches from a
 /// baked noise texture that hide the repeat of tiled textures, and distance fog into the sky
 /// colour. Unlit materials draw their flat colour with fog only. Vertex colours tint the material
@@ -31,20 +31,16 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS == 1
             // Beside the map its border answers lit; beyond its far end, what lies before that end.
             return texture(shadowMap, vec3(p.xy, min(p.z, 1.0)));
-        #elif SHADOW_TAPS == 4
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += texture(shadowMap, vec3(p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel, p.z));
-            return lit / 4.0;
         #else
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += texture(shadowMap, vec3(p.xy + vec2(x, y) * 1.5 * shadowTexel, p.z));
-            return lit / 9.0;
+        #if SHADOW_ROTATED
+            vec2 a = vec2(0.5, 1.5) * shadowTexel, b = vec2(1.5, -0.5) * shadowTexel;
+        #else
+            vec2 a = vec2(0.75) * shadowTexel, b = vec2(0.75, -0.75) * shadowTexel;
+        #endif
+            float lit = texture(shadowMap, vec3(p.xy + a, p.z)) + texture(shadowMap, vec3(p.xy - a, p.z))
+                + texture(shadowMap, vec3(p.xy + b, p.z)) + texture(shadowMap, vec3(p.xy - b, p.z));
+            return lit / 4.0;
         #endif
         }
         #endif
@@ -191,14 +187,15 @@ public sealed class LitShader : IDisposable
     private Vector4 _lastTexTransform = new(float.NaN);
     private float _lastUnlit = float.NaN, _lastTextured = float.NaN;
 
-    /// <param name="shadowTaps">0 (no shadows), 1, 4 or 9.</param>
+    /// <param name="shadow">How the shadow map is read, if at all.</param>
     /// <param name="specular">Sun highlights and rim light.</param>
     /// <param name="vertexLight">The sun and sky light worked out per vertex (the faces are flat, so only the shadow edge and the highlights need a pixel's own).</param>
     /// <param name="patches">The large soft patches over textured surfaces.</param>
-    public LitShader(int shadowTaps, bool specular, bool vertexLight = false, bool patches = true)
+    public LitShader(ShadowFilter shadow, bool specular, bool vertexLight = false, bool patches = true)
     {
-        ShadowTaps = shadowTaps;
-        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
+        Shadow = shadow;
+        int taps = shadow switch { ShadowFilter.None => 0, ShadowFilter.OneTap => 1, _ => 4 };
+        string defines = $"#version 330\n#define SHADOW_TAPS {taps}\n#define SHADOW_ROTATED {(shadow == ShadowFilter.RotatedGrid ? 1 : 0)}\n#define SPECULAR {(specular ? 1 : 0)}\n#define PATCHES {(patches ? 1 : 0)}\n";
         Shader = vertexLight
             ? LoadShaderFromMemory(defines + VertexInputsSource + HemisphereSource + VertexLitSource.Vertex, defines + ShadowTapsSource + SurfaceSource + VertexLitSource.Fragment)
             : LoadShaderFromMemory(defines + VertexInputsSource + Vertex, defines + HemisphereSource + ShadowTapsSource + SurfaceSource + Fragment);
@@ -227,7 +224,7 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public int ShadowTaps { get; }
+    public ShadowFilter Shadow { get; }
 
     public bool IsValid => IsShaderValid(Shader);
 
@@ -246,7 +243,7 @@ public sealed class LitShader : IDisposable
     /// <summary>The light's view-projection of this frame's shadow map and its texel size.</summary>
     public void SetShadow(Matrix4x4 lightViewProjection, int size)
     {
-        if (ShadowTaps == 0) return;
+        if (Shadow == ShadowFilter.None) return;
         SetShaderValueMatrix(Shader, _lightVP, lightViewProjection);
         SetShaderValue(Shader, _shadowTexel, 1f / size, ShaderUniformDataType.Float);
     }

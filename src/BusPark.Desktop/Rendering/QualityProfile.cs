@@ -4,7 +4,7 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>What one quality level turns on in the renderer.</summary>
 /// <param name="ShadowSize">Shadow map width and height in texels.</param>
-/// <param name="ShadowTaps">Hardware-compared taps per shadowed fragment: 1, 4 (2 x 2) or 9 (3 x 3, the softest edge).</param>
+/// <param name="Shadow">How a shadowed fragment reads the shadow map: one tap, a square of four, or four on a rotated grid (the softest edge).</param>
 /// <param name="Specular">Sun highlights and the rim light.</param>
 /// <param name="Anisotropy">Anisotropic filtering of the textures (1 is none).</param>
 /// <param name="Trilinear">Blend between mipmap levels (else the nearest level, bilinear).</param>
@@ -18,15 +18,15 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="Patches">Large soft patches over the textured surfaces that hide the repeat of tiled textures.</param>
 /// <param name="EdgeSmoothing">The 3D view smoothed after drawing (<see cref="Rendering.EdgeSmoothing"/>), where multisampling costs too much.</param>
 public readonly record struct QualityProfile(
-    int ShadowSize, int ShadowTaps, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
+    int ShadowSize, ShadowFilter Shadow, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
     float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false,
     bool StillShadow = false, bool Patches = true)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
-        QualityLevel.Low => new(2048, 1, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2, StillShadow: true, Patches: false),
-        QualityLevel.High => new(2048, 9, true, 4, true, true, 400f, 1f, 1),
-        _ => new(2048, 4, true, 1, true, false, 260f, 0.75f, 2),
+        QualityLevel.Low => new(2048, ShadowFilter.OneTap, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2, StillShadow: true, Patches: false),
+        QualityLevel.High => new(2048, ShadowFilter.RotatedGrid, true, 4, true, true, 400f, 1f, 1),
+        _ => new(2048, ShadowFilter.Square, true, 1, true, false, 260f, 0.75f, 2),
     };
 
     /// <summary>

@@ -240,8 +240,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadingFor = _level;
         _shadowed?.Dispose();
         _plain?.Dispose();
-        _shadowed = new LitShader(Profile.ShadowTaps, Profile.Specular, Profile.VertexLight, Profile.Patches);
-        _plain = new LitShader(0, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _shadowed = new LitShader(Profile.Shadow, Profile.Specular, Profile.VertexLight, Profile.Patches);
+        _plain = new LitShader(ShadowFilter.None, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _depth ??= new DepthShader();
         _shadowMap.Dispose();
         _shadowMap = ShadowMap.Create(Profile.ShadowSize);

@@ -25,8 +25,8 @@ public class QualityChoiceTests
         var low = QualityProfile.For(QualityLevel.Low);
         var medium = QualityProfile.For(QualityLevel.Medium);
         var high = QualityProfile.For(QualityLevel.High);
-        Assert.True(low.ShadowTaps >= 1, "Low still draws shadows.");
-        Assert.True(low.ShadowTaps <= medium.ShadowTaps && medium.ShadowTaps <= high.ShadowTaps);
+        Assert.True(low.Shadow != ShadowFilter.None, "Low still draws shadows.");
+        Assert.True(low.Shadow <= medium.Shadow && medium.Shadow <= high.Shadow);
         Assert.True(low.ShadowSize <= medium.ShadowSize && medium.ShadowSize <= high.ShadowSize);
         Assert.True(low.Anisotropy <= medium.Anisotropy && medium.Anisotropy <= high.Anisotropy);
         Assert.True(low.DrawDistance <= medium.DrawDistance && medium.DrawDistance <= high.DrawDistance);
