@@ -173,8 +173,15 @@ public sealed class LitShader : IDisposable
         #if SPECULAR
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(lightDir + v);
-            float specular = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * sun * step(0.001, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
+            // x^48 and y^3 by multiplying: pow costs a logarithm and an exponential a pixel.
+            float x2 = max(dot(n, h), 0.0);
+            x2 *= x2;
+            float x16 = x2 * x2;
+            x16 *= x16;
+            x16 *= x16;
+            float y = 1.0 - max(dot(n, v), 0.0);
+            float specular = x16 * x16 * x16 * 0.22 * sun * step(0.001, ndl);
+            float rim = y * y * y * 0.10;
             color += base.rgb * rim * ambient + lightColor * specular;
         #endif
             color = mix(color, fogColor, fog);
