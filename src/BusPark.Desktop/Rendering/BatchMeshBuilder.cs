@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusPark.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace BusPark.Desktop.Rendering;
 
@@ -73,7 +72,7 @@ public static unsafe class BatchMeshBuilder
             v += g.VertexCount;
             t += g.Indices.Count;
         }
-        UploadMesh(ref mesh, false);
+        MeshUpload.Hand(ref mesh);
         return new SceneryBatch(key, mesh, min, max, members);
     }
 

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>Hands indexed triangle data to the graphics driver as a raylib mesh (freed with UnloadMesh).</summary>
+/// <summary>Hands indexed triangle data to the graphics driver as a raylib mesh (freed with UnloadMesh), keeping no copy of it.</summary>
 public static unsafe class MeshUpload
 {
     /// <summary>Uploads a shape as it is (no vertex colours: draws take the material colour).</summary>
@@ -13,8 +13,24 @@ public static unsafe class MeshUpload
         var mesh = Allocate(g.VertexCount, g.TriangleCount, colors: false);
         for (int i = 0; i < g.VertexCount; i++) Write(ref mesh, i, g.Positions[i], g.Normals[i], g.TexCoords[i]);
         for (int i = 0; i < g.Indices.Count; i++) mesh.Indices[i] = g.Indices[i];
-        UploadMesh(ref mesh, false);
+        Hand(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Uploads a filled mesh and frees its vertex arrays: once the driver holds the vertices, drawing
+    /// never reads them again, and a second copy of every mesh would only take memory. The indices
+    /// stay (a tenth of the size): raylib draws a mesh without them as a plain triangle list.
+    /// </summary>
+    public static void Hand(ref Mesh mesh)
+    {
+        UploadMesh(ref mesh, false);
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     /// <summary>A mesh of this many vertices and triangles with its arrays allocated by raylib, to fill and upload.</summary>
