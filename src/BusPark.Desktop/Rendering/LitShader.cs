@@ -6,10 +6,10 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting, compiled for one quality: a sun (diffuse, shadowed through a hardware-compared
-/// shadow map with one tap, four in a square or four on a rotated grid, or not at all; a little specular and rim light when asked), a
-/// sky and ground hemisphere ambient from the scene's ambient colour, large soft patches from a
-/// baked noise texture that hide the repeat of tiled textures, and distance fog into the sky
-/// colour. Unlit materials draw their flat colour with fog only. Vertex colours tint the material
+/// shadow map as <see cref="ShadowFilter"/> says, or not at all; a little specular and rim light
+/// when asked), a sky and ground hemisphere ambient from the scene's ambient colour, large soft
+/// patches from a baked noise texture that hide the repeat of tiled textures, and distance fog
+/// into the sky colour. Unlit materials draw their flat colour with fog only. Vertex colours tint the material
 /// colour (the merged meshes of the static scenery carry their colours in them).
 /// </summary>
 public sealed class LitShader : IDisposable
