@@ -4,9 +4,10 @@ namespace BusPark.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL entry points raylib does not wrap: the renderer's name, texture parameters it
-/// has no switch for, the depth test's comparison, a depth buffer like the window's and a copy of
-/// colour and depth into the window, handing the queued work over, and finishing it (for measuring). Each one is a
-/// no-op when the system's OpenGL library cannot be found.
+/// has no switch for (a border colour among them), a 16-bit depth texture, the depth test's
+/// comparison, a depth buffer like the window's and a copy of colour and depth into the window,
+/// handing the queued work over, and finishing it (for measuring). Each one is a no-op when the
+/// system's OpenGL library cannot be found.
 /// </summary>
 public static unsafe class GlNative
 {

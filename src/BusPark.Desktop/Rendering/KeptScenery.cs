@@ -58,20 +58,9 @@ public sealed class KeptScenery : IDisposable
     private void Make(int width, int height)
     {
         Free();
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        uint colour;
-        unsafe
-        {
-            colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        _depth = GlNative.AttachWindowDepth(framebuffer, width, height);
-        _target = new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
-        if (_depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        _target = ColourTarget.Make(width, height);
+        _depth = GlNative.AttachWindowDepth(_target.Id, width, height);
+        if (_depth == 0 || !Rlgl.FramebufferComplete(_target.Id))
         {
             Usable = false;
             Free();

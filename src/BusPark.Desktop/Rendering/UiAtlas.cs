@@ -61,23 +61,11 @@ public sealed class UiAtlas : IDisposable
     private void Make(int width, int height)
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = ColourTarget(width, height);
+        _target = ColourTarget.Make(width, height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Width = width;
         Height = height;
         Empty();
-    }
-
-    /// <summary>A render texture of colour alone (raylib's own comes with a depth buffer as large).</summary>
-    private static unsafe RenderTexture2D ColourTarget(int width, int height)
-    {
-        uint frame = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(frame);
-        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.DisableFramebuffer();
-        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return new RenderTexture2D { Id = frame, Texture = texture };
     }
 
     /// <summary>A place of <paramref name="width"/> by <paramref name="height"/> texels; false when the atlas is full.</summary>
