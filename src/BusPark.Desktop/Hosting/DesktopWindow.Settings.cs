@@ -15,9 +15,17 @@ public sealed partial class DesktopWindow
     private string _note = "";
     private double _noteUntil;
 
-    /// <summary>Applies what changed in the settings: fullscreen, window size, vertical sync, frame cap, quality.</summary>
+    /// <summary>
+    /// Applies what changed in the settings: fullscreen, window size, vertical sync, frame cap,
+    /// quality. A change made while a frame waits for its swap applies after the swap.
+    /// </summary>
     private void OnSettingsChanged(GameSettings s)
     {
+        if (_betweenFrames)
+        {
+            _settingsWaiting = true;
+            return;
+        }
         bool borderless = IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (s.Fullscreen != _applied.Fullscreen && borderless != s.Fullscreen)
         {

@@ -45,6 +45,8 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly ScreenshotFolder _shots;
     private readonly WindowSettings _applied;
     private readonly StartTimeline _start;
+    private double _lastStepAt, _lastFrameSeconds;
+    private bool _betweenFrames, _settingsWaiting;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder, StartTimeline start)
     {
@@ -165,46 +167,42 @@ public sealed partial class DesktopWindow : IDisposable
     public int Run()
     {
         var clock = Stopwatch.StartNew();
-        double previousEnd = 0, previousStart = 0;
+        double previousEnd = 0;
         int frame = 0;
-        bool shotTaken = false;
+        bool shotTaken = false, steppedAhead = false;
+        var step = default(WorkCost);
         while (true)
         {
             frame++;
             HandleWindowKeys();
             FollowFocus();
+            if (!steppedAhead) step = StepGame(clock, frame);
             double start = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
-            float real = frame == 1 ? 1f / 60f : (float)(start - previousStart);
-            previousStart = start;
-            float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
-            _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            _phases?.Begin();
-            _stepper.Step(dt);
-            _phases?.Mark(PhaseClock.Simulation);
-
             bool shoot = _options.Screenshot is not null
                          && (frame == _options.ScreenshotFrame || (_options.ScreenshotFrame == 0 && _options.Frames > 0 && frame == _options.Frames));
             DrawFrame(shoot);
             shotTaken |= shoot;
-            double workEnd = clock.Elapsed.TotalSeconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var work = step.Plus((clock.Elapsed.TotalSeconds - start) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             var strays = IsKeyPressed(KeyboardKey.F12) ? CurrentFolderCaptures() : null;
-            EndDrawing();
+            bool last = _options.Frames > 0 && frame >= _options.Frames;
+            steppedAhead = !last && StepAhead.Wanted(_renderer.Software, _phases is not null, WindowSettings.TargetFps(PlayerSettings.Current, _options), _lastFrameSeconds);
+            if (steppedAhead) step = PresentSteppingAhead(clock, frame + 1);
+            else EndDrawing();
             _phases?.Mark(PhaseClock.Present);
             if (strays is not null) RemoveRaylibCaptures(strays);
             double end = clock.Elapsed.TotalSeconds;
+            _lastFrameSeconds = end - previousEnd;
             if (frame == 1) EndFirstFrame();
             if (frame > Math.Max(1, _options.MeasureFrom))
             {
                 var drawn = _renderer.Stats;
-                _stats.Add((end - previousEnd) * 1000.0, (workEnd - start) * 1000.0, allocated, drawn.DrawCalls, drawn.Triangles);
+                _stats.Add((end - previousEnd) * 1000.0, work.Ms, work.Allocated, drawn.DrawCalls, drawn.Triangles);
                 _phases?.End();
             }
             previousEnd = end;
 
-            if (_options.Frames > 0 && frame >= _options.Frames)
+            if (last)
             {
                 ExitReason = $"the {frame} frames asked for have run";
                 break;
@@ -227,6 +225,54 @@ public sealed partial class DesktopWindow : IDisposable
             Console.Out.WriteLine(_stats.Record());
         }
         return _screenshotFailed ? DesktopHost.CannotStart : 0;
+    }
+
+    /// <summary>
+    /// Steps the game one frame and gathers what it has to draw: the simulation, the sound, and
+    /// the renderer's merged scenery and groups.
+    /// </summary>
+    private WorkCost StepGame(Stopwatch clock, int frame)
+    {
+        double start = clock.Elapsed.TotalSeconds;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // A frame's real time runs from the start of the previous frame: the wait for the screen is part of it.
+        float real = frame == 1 ? 1f / 60f : (float)(start - _lastStepAt);
+        _lastStepAt = start;
+        float dt = _options.FixedDt > 0f ? _options.FixedDt : Math.Min(real, MaxFrameSeconds);
+        _engine.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        _phases?.Begin();
+        _stepper.Step(dt);
+        _phases?.Mark(PhaseClock.Simulation);
+        if (_engine.Scene is { } scene)
+        {
+            _contents.Gather(scene);
+            _audio.Update(_contents.AudioSources, _engine.Audio, _stepper.GameBlocked);
+            _renderer.Prepare(_contents);
+        }
+        return new WorkCost((clock.Elapsed.TotalSeconds - start) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+    }
+
+    /// <summary>
+    /// Ends the frame as raylib's EndDrawing does, but hands the frame to the driver first and steps
+    /// the next one (<paramref name="nextFrame"/>) on the input read now, while the driver finishes
+    /// this one; the swap then waits for what is left. Settings changed by that step apply once the
+    /// frame is on the screen.
+    /// </summary>
+    private WorkCost PresentSteppingAhead(Stopwatch clock, int nextFrame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
+        PollInputEvents();
+        _betweenFrames = true;
+        var cost = StepGame(clock, nextFrame);
+        _betweenFrames = false;
+        SwapScreenBuffer();
+        if (_settingsWaiting)
+        {
+            _settingsWaiting = false;
+            OnSettingsChanged(PlayerSettings.Current);
+        }
+        return cost;
     }
 
     private void EndFirstFrame()
@@ -256,8 +302,6 @@ public sealed partial class DesktopWindow : IDisposable
         bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {
-            _contents.Gather(scene);
-            _audio.Update(_contents.AudioSources, _engine.Audio, blocked);
             _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height));
             if (!_shadingReported && _renderer.ShadingMade) ReportShading();
             _ui.Draw(scene, width, height);

@@ -55,6 +55,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private long _frame;
     private long _shadowDrawnAt = -1;
     private RColor? _windowToClear;
+    private bool _prepared;
 
     private readonly bool _software;
 
@@ -90,6 +91,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     public bool HasShadows => _shadowMap.IsValid;
 
+    /// <summary>Whether the renderer draws through a software rasteriser.</summary>
+    public bool Software => _software;
+
     /// <summary>Forgets the merged scenery and kept views of a scene that has been left.</summary>
     public void Forget()
     {
@@ -102,9 +106,25 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Takes this frame's contents before anything is drawn (it may run while the driver still
+    /// finishes the frame before): what the merged scenery and the moving groups draw, and what is
+    /// drawn alone. A frame with no 3D view takes nothing.
+    /// </summary>
+    public void Prepare(SceneContents contents)
+    {
+        contents.PictureInPicture(_pip);
+        if (contents.MainCamera() is null && _pip.Count == 0) return;
+        _batcher.Update(contents.Renderers, _alone);
+        _groundShadowList = contents.GroundShadows;
+        _pieces.Update(_alone);
+        _prepared = true;
+    }
+
+    /// <summary>
     /// Draws the 3D part of the frame into the current target (the window), clearing it first to
     /// the scene's background when <paramref name="clearWindow"/> and the view does not cover it
-    /// with a copied picture (kept, or smoothed) anyway.
+    /// with a copied picture (kept, or smoothed) anyway. Takes the contents first, unless
+    /// <see cref="Prepare"/> took them for this frame.
     /// </summary>
     public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level, bool clearWindow = true)
     {
@@ -124,9 +144,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
         MakeShading();
-        _batcher.Update(contents.Renderers, _alone);
-        _groundShadowList = contents.GroundShadows;
-        _pieces.Update(_alone);
+        if (!_prepared) Prepare(contents);
+        _prepared = false;
         bool frozen = scene.Engine.Time.TimeScale <= 0f;
         bool keep = frozen && main is not null && Profile.StillViewInterval > 1;
         if (!keep) _kept.Forget();
