@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text.Json;
+using Org.BouncyCastle.Crypto.Digests;
 
 namespace BusPark.Engine.Persistence;
 
@@ -142,7 +142,20 @@ internal static class ProgressFile
             WriteEntries(w, sorted);
             w.WriteEndObject();
         }
-        return Convert.ToHexStringLower(SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
+        return Convert.ToHexStringLower(Sha256(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
+    }
+
+    /// <summary>
+    /// SHA-256 in managed code: the system's cryptography library would cost the process several
+    /// mebibytes of memory for the few hundred bytes of a progress file.
+    /// </summary>
+    private static byte[] Sha256(ReadOnlySpan<byte> data)
+    {
+        var digest = new Sha256Digest();
+        digest.BlockUpdate(data);
+        var hash = new byte[digest.GetDigestSize()];
+        digest.DoFinal(hash);
+        return hash;
     }
 
     private static void WriteEntries(Utf8JsonWriter w, List<KeyValuePair<string, PreferenceValue>> sorted)
