@@ -17,10 +17,11 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="StillShadow">The sun's shadow map drawn once from the scenery that stands still, over the whole scene (again only when that changes); the things under a <see cref="BusPark.Engine.Rendering.GroundShadow"/> get its soft patch instead.</param>
 /// <param name="Patches">Large soft patches over the textured surfaces that hide the repeat of tiled textures.</param>
 /// <param name="EdgeSmoothing">The 3D view smoothed after drawing (<see cref="Rendering.EdgeSmoothing"/>), where multisampling costs too much.</param>
+/// <param name="ShadowAhead">The shadow map drawn a frame ahead of its use, in two maps taken in turn (<see cref="ShadowMaps"/>).</param>
 public readonly record struct QualityProfile(
     int ShadowSize, ShadowFilter Shadow, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
     float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false,
-    bool StillShadow = false, bool Patches = true)
+    bool StillShadow = false, bool Patches = true, bool ShadowAhead = false)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
@@ -31,8 +32,10 @@ public readonly record struct QualityProfile(
 
     /// <summary>
     /// The profile as a software renderer draws it: no anisotropic filtering, which such a renderer
-    /// works out texel by texel and which stalls it for seconds on surfaces seen edge-on; and edges
-    /// smoothed after drawing instead of four samples a pixel, which cost it as much again as the frame.
+    /// works out texel by texel and which stalls it for seconds on surfaces seen edge-on; edges
+    /// smoothed after drawing instead of four samples a pixel, which cost it as much again as the
+    /// frame; and a shadow map drawn every frame drawn a frame ahead, so its threads draw the map
+    /// while the view is prepared instead of waiting.
     /// </summary>
-    public QualityProfile OnSoftwareRenderer() => this with { Anisotropy = 1, Msaa = false, EdgeSmoothing = Msaa };
+    public QualityProfile OnSoftwareRenderer() => this with { Anisotropy = 1, Msaa = false, EdgeSmoothing = Msaa, ShadowAhead = !StillShadow };
 }

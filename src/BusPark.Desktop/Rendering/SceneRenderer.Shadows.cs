@@ -40,14 +40,15 @@ public sealed unsafe partial class SceneRenderer
     private void RenderShadowMap(Camera3D lightCamera, float near, float far, bool still)
     {
         _shadowDrawnAt = _frame;
-        BeginTextureMode(_shadowMap.Target);
+        BeginTextureMode(_shadowMaps!.Target(_frame));
         ClearBackground(RColor.White);
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(lightCamera);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
-        _lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
-        DrawOpaque(null, Frustum.From(_lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true, still ? ViewLayer.Still : ViewLayer.All);
+        var lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
+        _shadowMaps.Drawn(_frame, lightViewProjection);
+        DrawOpaque(null, Frustum.From(lightViewProjection), lightCamera.Position, float.MaxValue, depthOnly: true, still ? ViewLayer.Still : ViewLayer.All);
         EndMode3D();
         EndTextureMode();
     }

@@ -43,7 +43,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Raylib_cs.Material _material;
     private LitShader? _shadowed;
     private LitShader? _plain;
-    private ShadowMap _shadowMap;
+    private ShadowMaps? _shadowMaps;
     private QualityLevel? _level;
     private QualityLevel? _shadingFor;
     private Matrix4x4 _lightViewProjection;
@@ -89,7 +89,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Whether the shaders and the shadow map are made (at the first frame with a 3D view; a menu makes none).</summary>
     public bool ShadingMade => _shadingFor is not null;
 
-    public bool HasShadows => _shadowMap.IsValid;
+    public bool HasShadows => _shadowMaps is { IsValid: true };
 
     /// <summary>Whether the renderer draws through a software rasteriser.</summary>
     public bool Software => _software;
@@ -171,13 +171,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetFrameLighting(scene, contents.Sun);
         // Until the still scenery has settled into merged meshes, the shadows follow the camera.
         _stillShadow = Profile.StillShadow && _batcher.Batches.Count > 0;
-        _hasShadow = main is not null && contents.Sun is not null && _shadowMap.IsValid && _light.ToLight.Y >= MinSunHeight;
+        _hasShadow = main is not null && contents.Sun is not null && HasShadows && _light.ToLight.Y >= MinSunHeight;
         if (_hasShadow)
         {
             if (_stillShadow) StillShadow();
             else FollowingShadow(main!);
+            _lightViewProjection = _shadowMaps!.Read(_frame);
             _shadowed!.SetShadow(_lightViewProjection, Profile.ShadowSize);
-            _shadowMap.Bind();
+            _shadowMaps.Bind();
         }
         if (Profile.Patches) _textures.BindPatches();
         Phases?.Mark(PhaseClock.Shadow);
@@ -262,8 +263,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadowed = new LitShader(Profile.Shadow, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _plain = new LitShader(ShadowFilter.None, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _depth ??= new DepthShader();
-        _shadowMap.Dispose();
-        _shadowMap = ShadowMap.Create(Profile.ShadowSize);
+        _shadowMaps?.Dispose();
+        _shadowMaps = ShadowMaps.Create(Profile.ShadowSize, Profile.ShadowAhead);
         _stillBuilds = -1;
         if (Profile.EdgeSmoothing) _smoothing ??= new EdgeSmoothing();
     }
@@ -380,7 +381,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _kept.Dispose();
         _scenery.Dispose();
         _smoothing?.Dispose();
-        _shadowMap.Dispose();
+        _shadowMaps?.Dispose();
         _material.Shader = default;
         _shadowed?.Dispose();
         _plain?.Dispose();
