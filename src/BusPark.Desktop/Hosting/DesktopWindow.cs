@@ -45,7 +45,7 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly ScreenshotFolder _shots;
     private readonly WindowSettings _applied;
     private readonly StartTimeline _start;
-    private double _lastStepAt, _lastFrameSeconds;
+    private double _lastStepAt;
     private bool _betweenFrames, _settingsWaiting;
 
     private DesktopWindow(DesktopOptions options, GameEngine engine, SimulatedAdNetwork? ads, string? dataFolder, StartTimeline start)
@@ -186,13 +186,12 @@ public sealed partial class DesktopWindow : IDisposable
             var work = step.Plus((clock.Elapsed.TotalSeconds - start) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             var strays = IsKeyPressed(KeyboardKey.F12) ? CurrentFolderCaptures() : null;
             bool last = _options.Frames > 0 && frame >= _options.Frames;
-            steppedAhead = !last && StepAhead.Wanted(_renderer.Software, _phases is not null, WindowSettings.TargetFps(PlayerSettings.Current, _options), _lastFrameSeconds);
+            steppedAhead = !last && StepAhead.Wanted(_renderer.Software, _phases is not null, WindowSettings.TargetFps(PlayerSettings.Current, _options));
             if (steppedAhead) step = PresentSteppingAhead(clock, frame + 1);
             else EndDrawing();
             _phases?.Mark(PhaseClock.Present);
             if (strays is not null) RemoveRaylibCaptures(strays);
             double end = clock.Elapsed.TotalSeconds;
-            _lastFrameSeconds = end - previousEnd;
             if (frame == 1) EndFirstFrame();
             if (frame > Math.Max(1, _options.MeasureFrom))
             {

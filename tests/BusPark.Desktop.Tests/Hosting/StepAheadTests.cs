@@ -5,12 +5,11 @@ namespace BusPark.Desktop.Tests.Hosting;
 public sealed class StepAheadTests
 {
     [Theory]
-    [InlineData(true, false, 0, 0.004, true)] // a software renderer without a cap: the step waits for nothing
-    [InlineData(true, false, 60, 0.004, false)] // the cap waits anyway: stepping ahead would only read the input earlier
-    [InlineData(true, false, 60, 0.025, true)] // frames slower than the cap: the cap never waits
-    [InlineData(false, false, 0, 0.025, false)] // a graphics card draws apart from the main thread
-    [InlineData(true, true, 0, 0.004, false)] // a frame split for measuring keeps its phases in order
+    [InlineData(true, false, 0, true)] // a software renderer without a cap: the step waits for nothing
+    [InlineData(true, false, 60, false)] // under a cap, its wait would come between the input and the frame drawn from it
+    [InlineData(false, false, 0, false)] // a graphics card draws apart from the main thread
+    [InlineData(true, true, 0, false)] // a frame split for measuring keeps its phases in order
     public void The_next_step_runs_during_the_swap_only_where_the_swap_waits_for_the_rasteriser(
-        bool software, bool measuring, int targetFps, double lastFrame, bool expected)
-        => Assert.Equal(expected, StepAhead.Wanted(software, measuring, targetFps, lastFrame));
+        bool software, bool measuring, int targetFps, bool expected)
+        => Assert.Equal(expected, StepAhead.Wanted(software, measuring, targetFps));
 }
