@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusPark.Engine.Rendering;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 using EColor = BusPark.Engine.Rendering.Color;
 
 namespace BusPark.Desktop.Rendering;
@@ -23,7 +22,7 @@ public sealed unsafe partial class SceneRenderer
     /// </remarks>
     private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewLayer layer = ViewLayer.All)
     {
-        _material.Shader = depthOnly ? _depth!.Shader : shader!.Shader;
+        _drawer.Begin(depthOnly ? _depth!.Shader : shader!.Shader);
         bool still = layer != ViewLayer.Moving, moving = layer != ViewLayer.Still;
         if (moving)
         {
@@ -36,6 +35,7 @@ public sealed unsafe partial class SceneRenderer
         if (moving) DrawAlone(shader, frustum, eye, reach, depthOnly, opaque: true, flat: true);
         if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true, patched);
         GlNative.DepthFunction(GlNative.LessOrEqual);
+        _drawer.End();
     }
 
     /// <summary>
@@ -149,12 +149,9 @@ public sealed unsafe partial class SceneRenderer
 
     private void Draw(LitShader? shader, Mesh mesh, EColor color, TextureKind kind, Vector4 texTransform, bool unlit, Matrix4x4 transform, bool depthOnly)
     {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRaylib(color);
         var texture = depthOnly ? default : _textures.Get(kind);
-        map->Texture = texture.Id != 0 ? texture : _white;
         shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
-        DrawMesh(mesh, _material, transform);
+        _drawer.Draw(mesh, transform, texture.Id != 0 ? texture.Id : _white, ToRaylib(color));
         Stats.Count(depthOnly, mesh.TriangleCount);
         if (!depthOnly && _handOver.Queued(mesh.TriangleCount)) GlNative.Flush();
     }

@@ -38,9 +38,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private DepthShader? _depth;
     private readonly GroundShadowPainter _groundShadows = new();
     private readonly EarlyHandOver _handOver = new();
+    private readonly MeshDrawer _drawer = new();
     private List<GroundShadow> _groundShadowList = [];
-    private readonly Texture2D _white;
-    private Raylib_cs.Material _material;
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
     private LitShader? _shadowed;
     private LitShader? _plain;
     private ShadowMaps? _shadowMaps;
@@ -67,8 +67,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(QualityLevel level, bool softwareRenderer = false)
     {
         _software = softwareRenderer;
-        _material = LoadMaterialDefault();
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _batcher = new SceneryBatcher(_meshes);
         _pieces = new PieceGroups(_meshes);
         Apply(level);
@@ -298,9 +296,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             int patches = _hasShadow && _stillShadow ? _groundShadows.Draw(_groundShadowList, _light.ToLight, frustum, eye, reach) : 0;
             if (patches > 0) Stats.Count(false, 2 * patches);
-            _material.Shader = shader.Shader;
+            _drawer.Begin(shader.Shader);
             DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: false);
             DrawAlone(shader, frustum, eye, reach, depthOnly: false, opaque: false, flat: true);
+            _drawer.End();
         }
         EndMode3D();
     }
@@ -382,7 +381,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _scenery.Dispose();
         _smoothing?.Dispose();
         _shadowMaps?.Dispose();
-        _material.Shader = default;
         _shadowed?.Dispose();
         _plain?.Dispose();
         _depth?.Dispose();
