@@ -41,7 +41,6 @@ public sealed unsafe class MeshDrawer
     {
         if (!_running) throw new InvalidOperationException("A mesh is drawn outside a run.");
         int* locs = _shader.Locs;
-        Rlgl.EnableShader(_shader.Id);
         var modelView = Raymath.MatrixMultiply(transform, _view);
         SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, _projection));
         SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], transform);
