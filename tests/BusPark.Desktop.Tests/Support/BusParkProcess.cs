@@ -9,7 +9,8 @@ public static class BusParkProcess
 
     /// <summary>
     /// Runs the game. A start the X server refused (a loaded shared display: the game says it could
-    /// not open a window and exits 1) is tried again, twice at most.
+    /// not open a window and exits 1) is tried again, four times at most, waiting longer each time:
+    /// when the whole suite starts its window tests at once, a burst of refusals can last seconds.
     /// </summary>
     public static Result Run(TimeSpan timeout, params string[] args) => Retried(() => RunWith(new Dictionary<string, string>(), timeout, args));
 
@@ -40,13 +41,15 @@ public static class BusParkProcess
     /// <summary>True when the game's log says the X server refused its window (a loaded display), so the start may be tried again.</summary>
     public static bool Refused(string error) => error.Contains("Could not open a window", StringComparison.Ordinal);
 
+    private const int Attempts = 5;
+
     private static Result Retried(Func<Result> run)
     {
         for (int attempt = 1; ; attempt++)
         {
             var result = run();
-            if (attempt == 3 || result.ExitCode != 1 || !Refused(result.Error)) return result;
-            Thread.Sleep(500);
+            if (attempt == Attempts || result.ExitCode != 1 || !Refused(result.Error)) return result;
+            Thread.Sleep(500 << (attempt - 1));
         }
     }
 
