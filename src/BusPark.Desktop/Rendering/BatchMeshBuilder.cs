@@ -13,9 +13,9 @@ public static unsafe class BatchMeshBuilder
 {
     private const int MaxVertices = ushort.MaxValue;
 
-    /// <summary>Merges still scenery: the coarse shapes, placed in raylib's world.</summary>
+    /// <summary>Merges still scenery: the coarse shapes (of a ground layer, the part left open over it), placed in raylib's world.</summary>
     public static void Build(BatchKey key, List<TrackedRenderer> members, ShapeMeshes shapes, List<SceneryBatch> into)
-        => Build(key, members, t => shapes.Far(t.Look.Shape), t => WorldFrame.RaylibWorld(t.World), into);
+        => Build(key, members, t => t.Uncovered ?? shapes.Far(t.Look.Shape), t => WorldFrame.RaylibWorld(t.World), into);
 
     /// <summary>
     /// Merges members with the <paramref name="geometry"/> each one's shape is given, each placed by

@@ -50,7 +50,7 @@ public sealed unsafe partial class SceneRenderer
         {
             var b = batches[flat ? k : _nearFirst[k]];
             if (b.Key.Flat != flat || (depthOnly && (!b.Key.CastsShadow || b.Key.Unlit)) || (leavePatched && b.Key.UnderGroundShadow)) continue;
-            if (!frustum.Touches(b.Min, b.Max) || Distance(eye, b.Min, b.Max) > reach) continue;
+            if (!frustum.Touches(b.Min, b.Max) || (!b.Covers && Distance(eye, b.Min, b.Max) > reach)) continue;
             var at = b.Origin;
             Draw(shader, b.Mesh, EColor.White, b.Key.Texture, Vector4.UnitX + Vector4.UnitY, b.Key.Unlit, Raymath.MatrixTranslate(at.X, at.Y, at.Z), depthOnly);
         }

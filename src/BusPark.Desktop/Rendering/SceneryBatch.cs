@@ -22,4 +22,7 @@ public sealed class SceneryBatch(BatchKey key, Mesh mesh, Vector3 min, Vector3 m
     public Vector3 Max { get; } = max;
 
     public IReadOnlyList<TrackedRenderer> Members { get; } = members;
+
+    /// <summary>A member covers a ground layer that is cut away under it (<see cref="FlatCover"/>): the batch is drawn at any distance.</summary>
+    public bool Covers { get; } = members.Exists(m => m.Covers);
 }

@@ -121,6 +121,7 @@ public sealed class SceneryBatcher : IDisposable
             list.Add(t);
             t.InBatch = true;
         }
+        FlatCover.Cut(_groups.Where(g => g.Key.Flat).SelectMany(g => g.Value).ToList());
         foreach (var (key, list) in _groups) _build(key, key.Flat ? TopDown(list) : list, _built);
         // Flat layers (ground, roads, painted lines) first and highest first: drawn with a strict
         // depth test, the paint is shaded and the ground under it is not, and where the depth buffer

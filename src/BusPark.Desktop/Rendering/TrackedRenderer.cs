@@ -25,4 +25,10 @@ public sealed class TrackedRenderer(MeshRenderer renderer, Matrix4x4 world, Rend
 
     /// <summary>It moved, changed or went off after being merged: it is drawn on its own from then on.</summary>
     public bool Lively { get; set; }
+
+    /// <summary>A merged ground layer's part that the layers over it leave open (<see cref="FlatCover"/>), or null where it is merged whole.</summary>
+    public ShapeGeometry? Uncovered { get; set; }
+
+    /// <summary>A merged ground layer that a lower one is cut away under: it is drawn at any distance, or the lower one would show a hole there.</summary>
+    public bool Covers { get; set; }
 }
