@@ -39,6 +39,7 @@ public sealed class AtlasBackdrops
         if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) return false;
         if (Level(texture, MathF.Max(source.Width / target.Width, source.Height / target.Height)) is not { } level) return false;
         if (!TryCopy(texture, level, out var place)) return false;
+        _atlas.Sample(smooth: true);
         float scaleX = target.Width / source.Width, scaleY = target.Height / source.Height;
         int w = texture.Width, h = texture.Height;
         // The copy's texels per texel of the largest level.

@@ -9,8 +9,9 @@ namespace BusPark.Desktop.Rendering;
 /// of texture breaks raylib's batch into another draw call, which a software renderer pays for
 /// dearly): a block of white texels that panels and raylib's shapes are drawn with, and the
 /// outlined text lines (see <see cref="OutlineCache"/>) and the backdrops' textures (see
-/// <see cref="AtlasBackdrops"/>), packed in shelves. It is sampled bilinear, for the backdrops
-/// drawn larger; the texts are drawn one to one on whole pixels, where that changes nothing. When it
+/// <see cref="AtlasBackdrops"/>), packed in shelves. The texts and icons are drawn one to one on
+/// whole pixels, so it is sampled texel by texel (the same picture, and a software renderer reads one
+/// texel a pixel instead of four), but bilinear in a frame that draws a backdrop, larger. When it
 /// is full it grows once, then is emptied, and the lines are drawn into it again as they are asked
 /// for; <see cref="Generation"/> tells a line whether its place still holds it. It starts a quarter
 /// as tall as it is wide (a screen's lines, icons and backdrops at 1280 x 720 take less than half of
@@ -23,6 +24,7 @@ public sealed class UiAtlas : IDisposable
 
     private RenderTexture2D _target;
     private int _shelfY, _shelfHeight, _cursorX;
+    private bool _smooth;
 
     /// <summary>The texture's width in texels (0 before the first <see cref="Fit"/>).</summary>
     public int Width { get; private set; }
@@ -62,10 +64,23 @@ public sealed class UiAtlas : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = ColourTarget.Make(width, height);
+        _smooth = true;
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Width = width;
         Height = height;
         Empty();
+    }
+
+    /// <summary>
+    /// Samples the atlas bilinear (<paramref name="smooth"/>) or texel by texel, for what the UI's
+    /// batch draws from it when next handed to the driver: anything drawn from it other than one to
+    /// one on whole pixels must ask for smoothing before it is queued.
+    /// </summary>
+    public void Sample(bool smooth)
+    {
+        if (_target.Id == 0 || _smooth == smooth) return;
+        _smooth = smooth;
+        SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     /// <summary>A place of <paramref name="width"/> by <paramref name="height"/> texels; false when the atlas is full.</summary>

@@ -102,6 +102,8 @@ public sealed class UiRenderer : IDisposable
         FindHoles(elements, rects);
         _firstHoleAfter = 0;
         _atlas.Fit(width, height);
+        // Texel by texel unless a backdrop drawn larger asks for smoothing (the batch is handed over later).
+        _atlas.Sample(smooth: false);
         ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
         for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], i, Covered(elements, rects, i));
         ShapeTexture.Reset();
