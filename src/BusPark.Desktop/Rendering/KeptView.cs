@@ -9,7 +9,7 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public sealed class KeptView : IDisposable
 {
-    private readonly ViewTexture _texture = new();
+    private readonly ViewTexture _texture = new(smooth: false);
     private long _drawnAt = long.MinValue / 2;
 
     /// <summary>Whether the kept picture may stand for frame <paramref name="frame"/> (drawn fewer than <paramref name="interval"/> frames ago, at this size).</summary>

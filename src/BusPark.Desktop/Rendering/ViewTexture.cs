@@ -4,8 +4,12 @@ using static Raylib_cs.Raylib;
 
 namespace BusPark.Desktop.Rendering;
 
-/// <summary>A texture of the window's size that a view is drawn into and then copied over the whole window as one opaque quad.</summary>
-public sealed class ViewTexture : IDisposable
+/// <summary>
+/// A texture of the window's size that a view is drawn into and then copied over the whole window
+/// as one opaque quad: sampled bilinear when <paramref name="smooth"/> (for a shader that reads it
+/// between texels), else texel by texel, which copies it one to one for a quarter of the reads.
+/// </summary>
+public sealed class ViewTexture(bool smooth = true) : IDisposable
 {
     private RenderTexture2D _target;
 
@@ -20,7 +24,7 @@ public sealed class ViewTexture : IDisposable
         {
             if (_target.Id != 0) UnloadRenderTexture(_target);
             _target = LoadRenderTexture(width, height);
-            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         BeginTextureMode(_target);
         ClearBackground(background);
