@@ -65,6 +65,7 @@ public static class FlatCover
         }
         candidates.Sort((a, b) => b.Footprint.Area.CompareTo(a.Footprint.Area));
         var over = new List<Footprint>();
+        var coveredBy = new List<TrackedRenderer>();
         List<float> xs = [f.MinX, f.MaxX], zs = [f.MinZ, f.MaxZ];
         foreach (var (c, layer) in candidates)
         {
@@ -78,9 +79,12 @@ public static class FlatCover
                 continue;
             }
             (xs, zs) = (x, z);
-            layer.Covers = true;
+            coveredBy.Add(layer);
         }
-        return over.Count == 0 ? null : Cells(world, f.Height, xs, zs, over);
+        var open = over.Count == 0 ? null : Cells(world, f.Height, xs, zs, over);
+        // Only a layer that something is really cut away under need be drawn at any distance.
+        if (open is not null) foreach (var layer in coveredBy) layer.Covers = true;
+        return open;
     }
 
     /// <summary>How far in under a covering layer's edge the layer below it still reaches (a low view sees a little way under the edge).</summary>

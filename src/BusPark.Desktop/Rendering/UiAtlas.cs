@@ -64,8 +64,7 @@ public sealed class UiAtlas : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = ColourTarget.Make(width, height);
-        _smooth = true;
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Filter(smooth: true);
         Width = width;
         Height = height;
         Empty();
@@ -78,7 +77,11 @@ public sealed class UiAtlas : IDisposable
     /// </summary>
     public void Sample(bool smooth)
     {
-        if (_target.Id == 0 || _smooth == smooth) return;
+        if (_target.Id != 0 && _smooth != smooth) Filter(smooth);
+    }
+
+    private void Filter(bool smooth)
+    {
         _smooth = smooth;
         SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }

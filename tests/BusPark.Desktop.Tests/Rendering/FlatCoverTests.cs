@@ -10,7 +10,7 @@ public class FlatCoverTests
 {
     private readonly Scene _scene = new HeadlessHost().Engine.LoadNow("town", _ => { });
 
-    /// <summary>A ground layer of <paramref name="width"/> (x) by <paramref name="length"/> (z) at <paramref name="height"/>, turned by <paramref name="turn"/> degrees.</summary>
+    /// <summary>A ground layer of <paramref name="width"/> (x) by <paramref name="length"/> (z) at <paramref name="height"/>, tilted and turned by so many degrees.</summary>
     private TrackedRenderer Layer(float x, float z, float width, float length, float height, float turn = 0f, float tilt = 0f)
     {
         var o = _scene.CreateObject("layer");
