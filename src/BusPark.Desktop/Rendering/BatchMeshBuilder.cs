@@ -48,6 +48,7 @@ public static unsafe class BatchMeshBuilder
         var (min, max) = Bounds(members, geometry, place);
         var origin = (min + max) / 2f;
         int v = 0, t = 0;
+        float radius = 0f;
         foreach (var member in members)
         {
             var look = member.Look;
@@ -61,6 +62,7 @@ public static unsafe class BatchMeshBuilder
             {
                 var p = Vector3.Transform(g.Positions[i], model);
                 var n = Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix));
+                radius = MathF.Max(radius, Vector3.Distance(p, origin));
                 MeshUpload.Write(ref mesh, v + i, p - origin, n, TexCoord(look, g.TexCoords[i], g.Normals[i], size));
                 int c = (v + i) * 4;
                 mesh.Colors[c] = color.R;
@@ -73,7 +75,7 @@ public static unsafe class BatchMeshBuilder
             t += g.Indices.Count;
         }
         MeshUpload.Hand(ref mesh);
-        return new SceneryBatch(key, mesh, min, max, members);
+        return new SceneryBatch(key, mesh, min, max, members, radius);
     }
 
     private static (Vector3 Min, Vector3 Max) Bounds(List<TrackedRenderer> members, Func<TrackedRenderer, ShapeGeometry> geometry, Func<TrackedRenderer, Matrix4x4> place)

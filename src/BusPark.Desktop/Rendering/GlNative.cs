@@ -141,16 +141,22 @@ public static unsafe class GlNative
     }
 
     /// <summary>
-    /// Copies the colour and depth of framebuffer <paramref name="from"/> into the window's, pixel
-    /// for pixel; false when the driver refused (the window's buffers are then as they were).
+    /// Copies the colour of framebuffer <paramref name="from"/> into the window's, pixel for pixel,
+    /// and its depth within the rectangle <paramref name="depth"/> (window pixels from the lower
+    /// left); false when the driver refused.
     /// </summary>
-    public static bool CopyToWindow(uint from, int width, int height)
+    public static bool CopyToWindow(uint from, int width, int height, (int X, int Y, int Width, int Height) depth)
     {
         if (BindFramebufferGl == null || BlitFramebufferGl == null || GetError == null) return false;
         while (GetError() != 0) { }
         BindFramebufferGl(ReadFramebuffer, from);
         BindFramebufferGl(DrawFramebuffer, 0);
-        BlitFramebufferGl(0, 0, width, height, 0, 0, width, height, ColourBit | DepthBit, Nearest);
+        BlitFramebufferGl(0, 0, width, height, 0, 0, width, height, ColourBit, Nearest);
+        if (depth.Width > 0 && depth.Height > 0)
+        {
+            int x1 = depth.X + depth.Width, y1 = depth.Y + depth.Height;
+            BlitFramebufferGl(depth.X, depth.Y, x1, y1, depth.X, depth.Y, x1, y1, DepthBit, Nearest);
+        }
         bool copied = GetError() == 0;
         BindFramebufferGl(FramebufferTarget, 0);
         return copied;

@@ -36,9 +36,7 @@ public sealed class GroundShadowPainter : IDisposable
         int drawn = 0;
         foreach (var shadow in shadows)
         {
-            if (!Place(shadow, shift, out var centre, out var across, out var along)) continue;
-            float radius = (across + along).Length();
-            if (!frustum.Touches(centre, radius) || Vector3.Distance(eye, centre) - radius > reach) continue;
+            if (!InView(shadow, shift, frustum, eye, reach, out var centre, out var across, out var along)) continue;
             Corner(centre - across - along, 0f, 0f);
             Corner(centre - across + along, 0f, 1f);
             Corner(centre + across + along, 1f, 1f);
@@ -50,6 +48,17 @@ public sealed class GroundShadowPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         return drawn;
+    }
+
+    /// <summary>Adds to <paramref name="bounds"/> the corners of every patch that <see cref="Draw"/> would draw.</summary>
+    public static void AddTo(ref ScreenBounds bounds, List<GroundShadow> shadows, Vector3 toLight, in Frustum frustum, Vector3 eye, float reach)
+    {
+        var shift = ShiftFor(toLight);
+        foreach (var shadow in shadows)
+        {
+            if (!InView(shadow, shift, frustum, eye, reach, out var centre, out var across, out var along)) continue;
+            bounds.AddQuad(centre - across - along, centre - across + along, centre + across + along, centre + across - along);
+        }
     }
 
     /// <summary>How far the patches lie from their objects, away from a sun toward <paramref name="toLight"/> (raylib's frame).</summary>
@@ -76,6 +85,14 @@ public sealed class GroundShadowPainter : IDisposable
         centre = Vector3.Transform(WorldFrame.ToRaylib(shadow.Centre), world) + shift;
         centre.Y = world.M42 + Lift;
         return true;
+    }
+
+    /// <summary>Where a patch lies (<see cref="Place"/>), if it lies in view within <paramref name="reach"/> of <paramref name="eye"/>.</summary>
+    private static bool InView(GroundShadow shadow, Vector3 shift, in Frustum frustum, Vector3 eye, float reach, out Vector3 centre, out Vector3 across, out Vector3 along)
+    {
+        if (!Place(shadow, shift, out centre, out across, out along)) return false;
+        float radius = (across + along).Length();
+        return frustum.Touches(centre, radius) && Vector3.Distance(eye, centre) - radius <= reach;
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -42,11 +42,15 @@ public sealed class KeptScenery : IDisposable
         _light = light;
     }
 
-    /// <summary>Copies the kept colour and depth into the window; false (and no longer usable) when the driver refused.</summary>
-    public bool CopyToWindow()
+    /// <summary>
+    /// Copies the kept colour into the window, and its depth within <paramref name="depthWanted"/>
+    /// (what is drawn over it tests against nothing else; copying depth costs a software renderer
+    /// more than copying colour); false (and no longer usable) when the driver refused.
+    /// </summary>
+    public bool CopyToWindow(in ScreenBounds depthWanted)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_target.Id != 0 && GlNative.CopyToWindow(_target.Id, _target.Texture.Width, _target.Texture.Height)) return true;
+        if (_target.Id != 0 && GlNative.CopyToWindow(_target.Id, _target.Texture.Width, _target.Texture.Height, depthWanted.Pixels())) return true;
         Usable = false;
         Forget();
         return false;

@@ -111,11 +111,17 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    /// <summary>Whether anything that is drawn on its own or moves with a group shows in the view.</summary>
-    private bool MovingIn(in Frustum frustum, Vector3 eye, float reach)
+    /// <summary>
+    /// Where in the view of <paramref name="camera"/> the things drawn on their own or moving with a
+    /// group may show, with the ground shadows under them when those are drawn.
+    /// </summary>
+    private ScreenBounds MovingBounds(in Camera3D camera, in Matrix4x4 viewProjection, in Frustum frustum, float reach, int width, int height)
     {
+        var bounds = new ScreenBounds(camera, viewProjection, width, height);
+        var eye = camera.Position;
         for (int i = 0; i < _alone.Count; i++)
-            if (_alone[i].Look.Color.A > 0f && Visible(_alone[i], frustum, eye, reach, out _, out _)) return true;
+            if (_alone[i].Look.Color.A > 0f && Visible(_alone[i], frustum, eye, reach, out _, out _))
+                bounds.AddBox(-UnitHalf, UnitHalf, WorldFrame.RaylibWorld(_alone[i].World));
         var groups = _pieces.Groups;
         for (int g = 0; g < groups.Count; g++)
         {
@@ -123,9 +129,11 @@ public sealed unsafe partial class SceneRenderer
             var world = WorldFrame.RaylibWorld(group.Anchor.Transform.LocalToWorld);
             float scale = MaxScale(world);
             for (int i = 0; i < group.Batches.Count; i++)
-                if (Visible(group.Batches[i], world, scale, frustum, eye, reach, out _, out _)) return true;
+                if (Visible(group.Batches[i], world, scale, frustum, eye, reach, out _, out _))
+                    bounds.AddBox(group.Batches[i].Min, group.Batches[i].Max, world, group.Batches[i].Radius * scale);
         }
-        return false;
+        if (_hasShadow && _stillShadow) GroundShadowPainter.AddTo(ref bounds, _groundShadowList, _light.ToLight, frustum, eye, reach);
+        return bounds;
     }
 
     /// <summary>Whether a renderer drawn on its own shows in the view (things in the sky at any distance), and how far off its bound lies.</summary>
@@ -155,6 +163,8 @@ public sealed unsafe partial class SceneRenderer
         Stats.Count(depthOnly, mesh.TriangleCount);
         if (!depthOnly && _handOver.Queued(mesh.TriangleCount)) GlNative.Flush();
     }
+
+    private static readonly Vector3 UnitHalf = new(0.5f); // the unit shapes lie within the cube of side 1 about their origin
 
     private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,

@@ -222,7 +222,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Where the shadows are the still scenery's and the camera has held still since the last
-    /// frame, the still scenery is drawn once and kept, and only what moves is drawn over it.
+    /// frame, the still scenery is drawn once and kept, and only what moves is drawn over it: the
+    /// kept colour is copied into the whole window, its depth only where something moving may show.
     /// </summary>
     private bool TryKeptScenery(Scene scene, ECamera main, int width, int height, RColor background)
     {
@@ -235,7 +236,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             DrawView(scene, main, width, height, ViewLayer.Still);
             _scenery.End(pose, _batcher.Builds, _light);
         }
-        if (!_scenery.CopyToWindow()) return false;
+        var view = ViewOf(main, width, height, out _, out var viewProjection, out var frustum, out float reach);
+        if (!_scenery.CopyToWindow(MovingBounds(view, viewProjection, frustum, reach, width, height))) return false;
         _windowToClear = null;
         DrawView(scene, main, width, height, ViewLayer.Moving);
         return true;
@@ -330,8 +332,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>What a picture-in-picture camera's view of <paramref name="width"/> x <paramref name="height"/> would show this frame.</summary>
     private PipContent ContentOf(ECamera camera, int width, int height)
     {
-        ViewOf(camera, width, height, out var eye, out _, out var frustum, out float reach);
-        return new(CameraPose.Of(camera), _batcher.Builds, _light, _hasShadow, _lightViewProjection, MovingIn(frustum, eye, reach));
+        var view = ViewOf(camera, width, height, out _, out var viewProjection, out var frustum, out float reach);
+        bool moving = !MovingBounds(view, viewProjection, frustum, reach, width, height).IsEmpty;
+        return new(CameraPose.Of(camera), _batcher.Builds, _light, _hasShadow, _lightViewProjection, moving);
     }
 
     /// <summary>A camera's view of <paramref name="width"/> x <paramref name="height"/> in raylib's frame: where it stands, what it takes in, and how far it draws.</summary>

@@ -8,7 +8,7 @@ namespace BusPark.Desktop.Rendering;
 /// vertices are kept relative to the centre of its bounds (the town lies kilometres from the
 /// origin, where single-precision world positions would make painted lines flicker into the road).
 /// </summary>
-public sealed class SceneryBatch(BatchKey key, Mesh mesh, Vector3 min, Vector3 max, List<TrackedRenderer> members)
+public sealed class SceneryBatch(BatchKey key, Mesh mesh, Vector3 min, Vector3 max, List<TrackedRenderer> members, float radius = float.MaxValue)
 {
     /// <summary>Where the mesh's own origin lies in the world: the centre of its bounds.</summary>
     public Vector3 Origin => (Min + Max) / 2f;
@@ -22,6 +22,9 @@ public sealed class SceneryBatch(BatchKey key, Mesh mesh, Vector3 min, Vector3 m
     public Vector3 Max { get; } = max;
 
     public IReadOnlyList<TrackedRenderer> Members { get; } = members;
+
+    /// <summary>How far from <see cref="Origin"/> the farthest vertex lies (a disc's radius, where its bounds' corners lie farther out).</summary>
+    public float Radius { get; } = radius;
 
     /// <summary>A member covers a ground layer that is cut away under it (<see cref="FlatCover"/>): the batch is drawn at any distance.</summary>
     public bool Covers { get; } = members.Exists(m => m.Covers);
