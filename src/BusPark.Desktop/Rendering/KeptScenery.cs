@@ -43,9 +43,10 @@ public sealed class KeptScenery : IDisposable
     }
 
     /// <summary>
-    /// Copies the kept colour into the window, and its depth within <paramref name="depthWanted"/>
-    /// (what is drawn over it tests against nothing else; copying depth costs a software renderer
-    /// more than copying colour); false (and no longer usable) when the driver refused.
+    /// Copies the kept colour into the window, and its depth only within
+    /// <paramref name="depthWanted"/>, where what moves is drawn and tested against it (copying depth
+    /// costs a software renderer more than copying colour); false (and no longer usable) when the
+    /// driver refused.
     /// </summary>
     public bool CopyToWindow(in ScreenBounds depthWanted)
     {

@@ -117,9 +117,9 @@ public struct ScreenBounds
         if (distance <= radius) return (0f, size);
         float middle = MathF.Atan2(across, ahead), half = MathF.Asin(radius / distance);
         float low = middle - half, high = middle + half;
+        if (low >= MathF.PI / 2f || high <= -MathF.PI / 2f) return (0f, 0f);
         float lowPx = low <= -MathF.PI / 2f ? 0f : ToPixels(MathF.Tan(low) * focal, size);
         float highPx = high >= MathF.PI / 2f ? size : ToPixels(MathF.Tan(high) * focal, size);
-        if (low >= MathF.PI / 2f || high <= -MathF.PI / 2f) return (0f, 0f);
         return (MathF.Max(lowPx, 0f), MathF.Min(highPx, size));
     }
 
