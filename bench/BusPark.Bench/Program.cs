@@ -14,7 +14,7 @@ public static class Program
         "usage:\n" +
         "  frames [--level N] [--frames F] [--warmup W]   per-frame median and p99 simulation time and allocations\n" +
         "  map <out.png> [level]                          the town and the levels (or one level) from above\n" +
-        "  render [--quality low,medium,high] [--short] [--phases]\n" +
+        "  render [--quality low,medium,high] [--short] [--phases] [--rounds N]\n" +
         "                                                 the window's frames against a bare window and 500 cubes\n" +
         "  faults [--kills N] [--monkey-inputs M] [--seed S] [--random-files R]\n" +
         "                                                 kill -9 rounds, the damaged-file matrix and random play; a table of faults";
@@ -56,12 +56,16 @@ public static class Program
         string[] levels = ["low", "medium", "high"];
         int divisor = 1;
         bool phases = false;
+        int rounds = 1;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--short": divisor = 3; break;
                 case "--phases": phases = true; break;
+                case "--rounds" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out rounds) || rounds < 1) return Fail("--rounds needs a positive number.");
+                    break;
                 case "--quality" when i + 1 < args.Length:
                     levels = RenderBench.ParseLevels(args[++i]);
                     if (levels.Length == 0 || !levels.All(RenderBench.IsLevel)) return Fail("--quality takes low, medium and high, separated by commas.");
@@ -69,7 +73,7 @@ public static class Program
                 default: return Fail($"unknown option {args[i]}.");
             }
         }
-        return RenderBench.Run(levels, divisor, phases, Console.Out);
+        return RenderBench.Run(levels, divisor, phases, rounds, Console.Out);
     }
 
     private static int Fail(string message)

@@ -8,61 +8,97 @@ namespace BusPark.Bench;
 
 /// <summary>
 /// Measures the window's frames against their floor in one run: a bare clear-and-present window
-/// and 500 immediate-mode cubes, then the game's views at every quality level. Each run is a
-/// process of its own (so its start and peak memory are its own); the table prints the median
-/// and 99th percentile frame time, the ratios to the floor, draw calls and triangles, start and
-/// memory.
+/// and 500 immediate-mode cubes, and the game's views at every quality level, the floor measured
+/// again after each view so that every view is set against the floor on both sides of it. Each
+/// run is a process of its own (so its start and peak memory are its own); the table prints the
+/// median and 99th percentile frame time, the ratios to the floor, draw calls and triangles, start
+/// and memory. Over several rounds each figure and ratio is the median of the rounds'.
 /// </summary>
 internal static class RenderBench
 {
     private const string FixedDt = "0.0166667";
     private static readonly string[] Levels = ["low", "medium", "high"];
 
-    public static int Run(string[] levels, int divisor, bool phases, TextWriter output)
+    public static int Run(string[] levels, int divisor, bool phases, int rounds, TextWriter output)
     {
-        var bare = Child(output, "floor", "bare", (600 / divisor).ToString(CultureInfo.InvariantCulture));
-        var cubes = Child(output, "floor", "cubes", (600 / divisor).ToString(CultureInfo.InvariantCulture));
-        if (bare is null || cubes is null) return 1;
-        output.WriteLine();
-        output.WriteLine("| view | quality | median ms | p99 ms | median / bare | median / 500 cubes | p99 / median | draw calls | triangles | start ms (/ bare) | peak MiB (/ bare) |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
-        Row(output, "bare window", "-", bare, bare, cubes);
-        Row(output, "500 cubes", "-", cubes, bare, cubes);
-        var phaseRows = new List<(string, string, RenderResult)>();
-        foreach (var c in RenderCase.Game)
+        var said = new HashSet<string>();
+        var cases = Cases(levels, divisor, phases);
+        var samples = cases.Select(_ => new List<RenderSample>()).ToArray();
+        var floor = Floor(output, said);
+        if (floor is null) return 1;
+        var floors = new List<RenderSample> { new(floor.Bare, floor, floor) };
+        for (int round = 0; round < rounds; round++)
         {
-            var run = c.Shortened(divisor);
-            foreach (var level in levels)
+            for (int i = 0; i < cases.Length; i++)
             {
-                var r = Child(output, "game", run.Scene, run.Skip.ToString(CultureInfo.InvariantCulture),
-                    (run.Skip + run.Frames).ToString(CultureInfo.InvariantCulture), level, phases ? "phases" : "-");
-                if (r is null) continue;
-                Row(output, run.View, level, r, bare, cubes);
-                phaseRows.Add((run.View, level, r));
+                var view = Child(output, said, cases[i].Args);
+                var next = Floor(output, said);
+                if (next is null) return 1;
+                if (view is not null) samples[i].Add(new RenderSample(view, floor, next));
+                floors.Add(new RenderSample(next.Bare, next, next));
+                floor = next;
             }
         }
-        if (phases) PrintPhases(output, phaseRows);
+        output.WriteLine();
+        output.WriteLine("| view | quality | median ms | p99 ms | bare ms | 500 cubes ms | median / bare | median / 500 cubes | p99 / median | draw calls | triangles | start ms (/ bare) | peak MiB (/ bare) |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Row(output, "bare window", "-", floors);
+        Row(output, "500 cubes", "-", floors.Select(f => f with { View = f.Before.Cubes }).ToList());
+        for (int i = 0; i < cases.Length; i++)
+            if (samples[i].Count > 0) Row(output, cases[i].View, cases[i].Level, samples[i]);
+        if (phases) PrintPhases(output, cases, samples);
         return 0;
     }
 
-    private static void Row(TextWriter output, string view, string level, RenderResult r, RenderResult bare, RenderResult cubes)
+    /// <summary>Each view at each quality, with the arguments of its run.</summary>
+    private static (string View, string Level, string[] Args)[] Cases(string[] levels, int divisor, bool phases) =>
+        RenderCase.Game.Select(c => c.Shortened(divisor)).SelectMany(run => levels.Select(level => (run.View, level, new[]
+        {
+            "game", run.Scene, run.Skip.ToString(CultureInfo.InvariantCulture),
+            (run.Skip + run.Frames).ToString(CultureInfo.InvariantCulture), level, phases ? "phases" : "-",
+        }))).ToArray();
+
+    private static FloorRun? Floor(TextWriter output, HashSet<string> said)
     {
-        double median = r["median-ms"], p99 = r["p99-ms"];
+        var bare = Child(output, said, "floor", "bare", "600");
+        var cubes = Child(output, said, "floor", "cubes", "600");
+        return bare is null || cubes is null ? null : new FloorRun(bare, cubes);
+    }
+
+    private static void Row(TextWriter output, string view, string level, IReadOnlyList<RenderSample> runs)
+    {
+        double Of(Func<RenderSample, double> figure) => Median(runs.Select(figure));
+        double median = Of(r => r.View["median-ms"]);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {view} | {level} | {median:0.00} | {p99:0.00} | {median / bare["median-ms"]:0.0}x | {median / cubes["median-ms"]:0.00}x | {p99 / median:0.00} | " +
-            $"{r["draws"]:0} (most {r["draws-max"]:0}) | {r["triangles"]:0} (most {r["triangles-max"]:0}) | " +
-            $"{r["first-frame-ms"]:0} ({r["first-frame-ms"] / bare["first-frame-ms"]:0.0}x) | {r["peak-mib"]:0} ({r["peak-mib"] / bare["peak-mib"]:0.0}x) |"));
+            $"| {view} | {level} | {median:0.00} | {Of(r => r.View["p99-ms"]):0.00} | {Of(r => r.Bare("median-ms")):0.00} | {Of(r => r.Cubes("median-ms")):0.00} | " +
+            $"{Of(r => r.View["median-ms"] / r.Bare("median-ms")):0.0}x | {Of(r => r.View["median-ms"] / r.Cubes("median-ms")):0.00}x | {Of(r => r.View["p99-ms"] / r.View["median-ms"]):0.00} | " +
+            $"{Of(r => r.View["draws"]):0} (most {Of(r => r.View["draws-max"]):0}) | {Of(r => r.View["triangles"]):0} (most {Of(r => r.View["triangles-max"]):0}) | " +
+            $"{Of(r => r.View["first-frame-ms"]):0} ({Of(r => r.View["first-frame-ms"] / r.Bare("first-frame-ms")):0.0}x) | " +
+            $"{Of(r => r.View["peak-mib"]):0} ({Of(r => r.View["peak-mib"] / r.Bare("peak-mib")):0.0}x) |"));
         output.Flush();
     }
 
-    private static void PrintPhases(TextWriter output, List<(string View, string Level, RenderResult Result)> rows)
+    private static void PrintPhases(TextWriter output, (string View, string Level, string[] Args)[] cases, List<RenderSample>[] samples)
     {
         output.WriteLine();
         output.WriteLine("Median of each phase, ms (the driver finishes between phases):");
         output.WriteLine("| view | quality | " + string.Join(" | ", PhaseClock.Names) + " |");
         output.WriteLine("|---|---|" + string.Concat(PhaseClock.Names.Select(_ => "---|")));
-        foreach (var (view, level, r) in rows)
-            output.WriteLine($"| {view} | {level} | " + string.Join(" | ", PhaseClock.Names.Select(n => r[n + "-ms"].ToString("0.00", CultureInfo.InvariantCulture))) + " |");
+        for (int i = 0; i < cases.Length; i++)
+        {
+            if (samples[i].Count == 0) continue;
+            var phases = PhaseClock.Names.Select(n => Median(samples[i].Select(r => r.View[n + "-ms"])).ToString("0.00", CultureInfo.InvariantCulture));
+            output.WriteLine($"| {cases[i].View} | {cases[i].Level} | " + string.Join(" | ", phases) + " |");
+        }
+    }
+
+    /// <summary>The middle value (the mean of the two middle ones when their number is even).</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>
@@ -70,16 +106,16 @@ internal static class RenderBench
     /// that dies while its window opens (the software driver under a virtual display now and then
     /// does, with or without the game) is run again, up to twice.
     /// </summary>
-    private static RenderResult? Child(TextWriter output, params string[] args)
+    private static RenderResult? Child(TextWriter output, HashSet<string> said, params string[] args)
     {
         for (int attempt = 0; ; attempt++)
         {
-            var result = ChildOnce(output, attempt == 2, args);
+            var result = ChildOnce(output, said, attempt == 2, args);
             if (result is not null || attempt == 2) return result;
         }
     }
 
-    private static RenderResult? ChildOnce(TextWriter output, bool last, string[] args)
+    private static RenderResult? ChildOnce(TextWriter output, HashSet<string> said, bool last, string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -97,7 +133,7 @@ internal static class RenderBench
         process.WaitForExit();
         var result = RenderResult.Parse(text);
         foreach (var line in text.Split('\n'))
-            if (line.StartsWith("renderer ", StringComparison.Ordinal)) output.WriteLine(line.Trim());
+            if (line.StartsWith("renderer ", StringComparison.Ordinal) && said.Add(line.Trim())) output.WriteLine(line.Trim());
         if (result is null && last) output.WriteLine($"{string.Join(' ', args)}: no figures (exit {process.ExitCode}): {error.Result.Trim()}");
         return result;
     }
