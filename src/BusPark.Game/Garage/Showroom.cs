@@ -45,14 +45,19 @@ public static class Showroom
         var spin = Rotations.Euler(1f, 1f, 1f / 60f);
         var axis = Vector3.Normalize(new Vector3(spin.X, spin.Y, spin.Z));
         var tilt = FromTo(axis, Vector3.UnitY);
+        var at = new Vector3(0f, 0.05f, 0f);
         var pivot = root.CreateChild("Turntable");
-        pivot.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        pivot.Transform.LocalPosition = at;
         pivot.Transform.LocalRotation = tilt;
         pivot.AddComponent<cemerarotation>();
         var deck = pivot.CreateChild("Turntable Deck");
         deck.Transform.LocalRotation = Quaternion.Inverse(tilt);
-        Scenery.Shape(deck, "Deck", Shape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(15f, 0.1f, 15f), Deck);
-        Scenery.Shape(deck, "Deck Rim", Shape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(15.6f, 0.06f, 15.6f), DeckRim, unlit: true);
+        // The plain round disc looks the same at every turn, so it stands still under the turning
+        // deck, with the showroom (which is then drawn once and kept): only the bus on it turns.
+        var disc = root.CreateChild("Turntable Disc");
+        disc.Transform.LocalPosition = at;
+        Scenery.Shape(disc, "Deck", Shape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(15f, 0.1f, 15f), Deck);
+        Scenery.Shape(disc, "Deck Rim", Shape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(15.6f, 0.06f, 15.6f), DeckRim, unlit: true);
 
         // Yellow is free, red, blue and white are for sale.
         string[] names = ["yellowbus", "redbus", "bluebus", "whitebus"];
