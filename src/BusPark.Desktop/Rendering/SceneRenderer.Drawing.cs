@@ -13,7 +13,9 @@ public sealed unsafe partial class SceneRenderer
     /// scenery from the nearest patch out), so what they hide is skipped by the depth test before
     /// it is shaded; then the flat layers from the top down (paint drawn alone, then the merged
     /// layers highest first) with a strict depth test, so each ground pixel is shaded once, by its
-    /// top layer, and a tie in the distance still goes to the paint over the ground.
+    /// top layer, and a tie in the distance still goes to the paint over the ground. Nothing here is
+    /// see-through, so it is drawn without blending: a software renderer then writes each pixel's
+    /// colour without reading what was under it.
     /// </summary>
     /// <remarks>
     /// Over kept still scenery (<see cref="ViewLayer.Moving"/>) the flat layers drawn alone take the
@@ -23,6 +25,7 @@ public sealed unsafe partial class SceneRenderer
     private void DrawOpaque(LitShader? shader, in Frustum frustum, Vector3 eye, float reach, bool depthOnly, ViewLayer layer = ViewLayer.All)
     {
         _drawer.Begin(depthOnly ? _depth!.Shader : shader!.Shader);
+        Rlgl.DisableColorBlend();
         bool still = layer != ViewLayer.Moving, moving = layer != ViewLayer.Still;
         if (moving)
         {
@@ -36,6 +39,7 @@ public sealed unsafe partial class SceneRenderer
         if (still) DrawBatches(shader, frustum, eye, reach, depthOnly, flat: true, patched);
         GlNative.DepthFunction(GlNative.LessOrEqual);
         _drawer.End();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>

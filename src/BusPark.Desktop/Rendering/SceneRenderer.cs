@@ -36,6 +36,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int[] _nearFirst = new int[128];
     private float[] _distances = new float[128];
     private DepthShader? _depth;
+    private SkyPainter? _sky;
     private readonly GroundShadowPainter _groundShadows = new();
     private readonly EarlyHandOver _handOver = new();
     private readonly MeshDrawer _drawer = new();
@@ -263,6 +264,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadowed = new LitShader(Profile.Shadow, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _plain = new LitShader(ShadowFilter.None, Profile.Specular, Profile.VertexLight, Profile.Patches);
         _depth ??= new DepthShader();
+        _sky ??= new SkyPainter();
         _shadowMaps?.Dispose();
         _shadowMaps = ShadowMaps.Create(Profile.ShadowSize, Profile.ShadowAhead);
         _stillBuilds = -1;
@@ -293,7 +295,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
         DrawOpaque(shader, frustum, eye, reach, depthOnly: false, layer);
-        if (layer != ViewLayer.Moving) SkyPainter.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        if (layer != ViewLayer.Moving) _sky?.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         if (layer != ViewLayer.Still)
         {
             int patches = _hasShadow && _stillShadow ? _groundShadows.Draw(_groundShadowList, _light.ToLight, frustum, eye, reach) : 0;
@@ -387,6 +389,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadowed?.Dispose();
         _plain?.Dispose();
         _depth?.Dispose();
+        _sky?.Dispose();
         _groundShadows.Dispose();
         _batcher.Dispose();
         _pieces.Dispose();

@@ -10,17 +10,27 @@ namespace BusPark.Desktop.Rendering;
 /// colour) at the bottom of the view, drawn in one quad over the part of the view above the
 /// horizon only; below it the ground covers the view and the cleared background shows at its edges.
 /// The quad lies at the far end of the depth range and is drawn after the solid scene, so only
-/// the pixels nothing else covers are shaded.
+/// the pixels nothing else covers are shaded, with a shader that passes the gradient's colour on
+/// (no texture to read) and no blending (the sky covers what is behind it).
 /// </summary>
-public static class SkyPainter
+public sealed class SkyPainter : IDisposable
 {
     private const float FarDepth = 0.99999f;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
 
     /// <summary>
     /// Paints the sky of a view whose camera looks along <paramref name="forward"/> (raylib's frame)
     /// with <paramref name="viewProjection"/>, behind what is already drawn (inside a 3D mode).
     /// </summary>
-    public static void DrawBehind(EColor background, Vector3 forward, in Matrix4x4 viewProjection, Vector3 eye)
+    public void DrawBehind(EColor background, Vector3 forward, in Matrix4x4 viewProjection, Vector3 eye)
     {
         float bottom = HorizonFraction(forward, viewProjection, eye);
         if (bottom <= 0f) return;
@@ -33,6 +43,9 @@ public static class SkyPainter
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        bool plain = Raylib.IsShaderValid(_shader);
+        if (plain) Raylib.BeginShaderMode(_shader);
+        Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
         Corner(zenith, -1f, 1f);
         Corner(low, -1f, edge);
@@ -40,6 +53,8 @@ public static class SkyPainter
         Corner(zenith, 1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (plain) Raylib.EndShaderMode();
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
     }
@@ -76,4 +91,6 @@ public static class SkyPainter
 
     private static RColor Lerp(RColor a, RColor b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }
