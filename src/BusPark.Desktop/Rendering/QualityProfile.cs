@@ -18,14 +18,15 @@ namespace BusPark.Desktop.Rendering;
 /// <param name="Patches">Large soft patches over the textured surfaces that hide the repeat of tiled textures.</param>
 /// <param name="EdgeSmoothing">The 3D view smoothed after drawing (<see cref="Rendering.EdgeSmoothing"/>), where multisampling costs too much.</param>
 /// <param name="ShadowAhead">The shadow map drawn a frame ahead of its use, in two maps taken in turn (<see cref="ShadowMaps"/>).</param>
+/// <param name="NearestGrain">The grainy ground textures (asphalt, grass) read texel by texel from their nearest mipmap level: their grain looks the same, and a software renderer reads one texel for each pixel of ground instead of four.</param>
 public readonly record struct QualityProfile(
     int ShadowSize, ShadowFilter Shadow, bool Specular, int Anisotropy, bool Trilinear, bool Msaa,
     float DrawDistance, float PipScale, int PipInterval, bool VertexLight = false, int StillViewInterval = 1, bool EdgeSmoothing = false,
-    bool StillShadow = false, bool Patches = true, bool ShadowAhead = false)
+    bool StillShadow = false, bool Patches = true, bool ShadowAhead = false, bool NearestGrain = false)
 {
     public static QualityProfile For(QualityLevel level) => level switch
     {
-        QualityLevel.Low => new(2048, ShadowFilter.OneTap, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2, StillShadow: true, Patches: false),
+        QualityLevel.Low => new(2048, ShadowFilter.OneTap, false, 1, false, false, 170f, 0.5f, 3, VertexLight: true, StillViewInterval: 2, StillShadow: true, Patches: false, NearestGrain: true),
         QualityLevel.High => new(2048, ShadowFilter.RotatedGrid, true, 4, true, true, 400f, 1f, 1),
         _ => new(2048, ShadowFilter.Square, true, 1, true, false, 260f, 0.75f, 2),
     };

@@ -14,7 +14,7 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class TextureLibrary : IDisposable
 {
-    private const int AnisotropicFilter = 0x3000;
+    private const int AnisotropicFilter = 0x3000, MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600, NearestMipmapNearest = 0x2700;
     private const int Count = (int)TextureKind.Tiles + 1;
     private readonly Texture2D[] _textures = new Texture2D[Count];
     private readonly Task<RColor[]>?[] _painting = new Task<RColor[]>?[Count];
@@ -39,7 +39,7 @@ public sealed unsafe class TextureLibrary : IDisposable
     {
         _profile = profile;
         for (int i = 0; i < _textures.Length; i++)
-            if (_textures[i].Id != 0) Filter(_textures[i], profile);
+            if (_textures[i].Id != 0) Filter((TextureKind)i, _textures[i], profile);
     }
 
     /// <summary>
@@ -72,7 +72,7 @@ public sealed unsafe class TextureLibrary : IDisposable
             // The first use: wait for the pixels if they are still being painted (rarely: they start with the window).
             var texture = Upload(painting.Result);
             _painting[i] = null;
-            if (_profile is { } profile) Filter(texture, profile);
+            if (_profile is { } profile) Filter(kind, texture, profile);
             _textures[i] = texture;
         }
         return _textures[i];
@@ -91,9 +91,17 @@ public sealed unsafe class TextureLibrary : IDisposable
         return texture;
     }
 
-    private static void Filter(Texture2D texture, QualityProfile profile)
+    private static void Filter(TextureKind kind, Texture2D texture, QualityProfile profile)
     {
-        SetTextureFilter(texture, profile.Trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        if (profile.NearestGrain && kind is TextureKind.Asphalt or TextureKind.Grass)
+        {
+            Rlgl.TextureParameters(texture.Id, MinFilter, NearestMipmapNearest);
+            Rlgl.TextureParameters(texture.Id, MagFilter, Nearest);
+        }
+        else
+        {
+            SetTextureFilter(texture, profile.Trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
         Rlgl.TextureParameters(texture.Id, AnisotropicFilter, profile.Anisotropy);
     }
 
