@@ -39,6 +39,14 @@ internal static class RenderBench
                 floor = next;
             }
         }
+        PrintTable(output, cases, samples, floors);
+        if (phases) PrintPhases(output, cases, samples);
+        return 0;
+    }
+
+    /// <summary>The floor's rows (each floor measured, as its own view), then each view's.</summary>
+    private static void PrintTable(TextWriter output, (string View, string Level, string[] Args)[] cases, List<RenderSample>[] samples, List<RenderSample> floors)
+    {
         output.WriteLine();
         output.WriteLine("| view | quality | median ms | p99 ms | bare ms | 500 cubes ms | median / bare | median / 500 cubes | p99 / median | draw calls | triangles | start ms (/ bare) | peak MiB (/ bare) |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
@@ -46,8 +54,6 @@ internal static class RenderBench
         Row(output, "500 cubes", "-", floors.Select(f => f with { View = f.Before.Cubes }).ToList());
         for (int i = 0; i < cases.Length; i++)
             if (samples[i].Count > 0) Row(output, cases[i].View, cases[i].Level, samples[i]);
-        if (phases) PrintPhases(output, cases, samples);
-        return 0;
     }
 
     /// <summary>Each view at each quality, with the arguments of its run.</summary>
