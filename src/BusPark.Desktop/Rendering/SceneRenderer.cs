@@ -303,7 +303,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
         DrawOpaque(shader, frustum, eye, reach, depthOnly: false, layer);
-        if (layer != ViewLayer.Moving) _sky?.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
+        if (layer != ViewLayer.Moving) _sky!.DrawBehind(scene.Background, Vector3.Normalize(view.Target - view.Position), viewProjection, eye);
         if (layer != ViewLayer.Still)
         {
             int patches = _hasShadow && _stillShadow ? _groundShadows.Draw(_groundShadowList, _light.ToLight, frustum, eye, reach) : 0;

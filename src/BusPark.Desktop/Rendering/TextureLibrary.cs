@@ -14,7 +14,7 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class TextureLibrary : IDisposable
 {
-    private const int AnisotropicFilter = 0x3000, MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600, NearestMipmapNearest = 0x2700;
+    private const int AnisotropicFilter = 0x3000;
     private const int Count = (int)TextureKind.Tiles + 1;
     private readonly Texture2D[] _textures = new Texture2D[Count];
     private readonly Task<RColor[]>?[] _painting = new Task<RColor[]>?[Count];
@@ -93,15 +93,10 @@ public sealed unsafe class TextureLibrary : IDisposable
 
     private static void Filter(TextureKind kind, Texture2D texture, QualityProfile profile)
     {
-        if (profile.NearestGrain && kind is TextureKind.Asphalt or TextureKind.Grass)
-        {
-            Rlgl.TextureParameters(texture.Id, MinFilter, NearestMipmapNearest);
-            Rlgl.TextureParameters(texture.Id, MagFilter, Nearest);
-        }
-        else
-        {
-            SetTextureFilter(texture, profile.Trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        }
+        // Point on a mipmapped texture: the nearest level, texel by texel.
+        var filter = profile.NearestGrain && kind is TextureKind.Asphalt or TextureKind.Grass ? TextureFilter.Point
+            : profile.Trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        SetTextureFilter(texture, filter);
         Rlgl.TextureParameters(texture.Id, AnisotropicFilter, profile.Anisotropy);
     }
 
