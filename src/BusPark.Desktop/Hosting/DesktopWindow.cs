@@ -301,7 +301,8 @@ public sealed partial class DesktopWindow : IDisposable
         bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {
-            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height));
+            var cover = _ui.Place(scene, width, height);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height), cover);
             if (!_shadingReported && _renderer.ShadingMade) ReportShading();
             _ui.Draw(scene, width, height);
             _phases?.Mark(PhaseClock.Ui);
