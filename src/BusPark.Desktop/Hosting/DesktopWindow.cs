@@ -301,8 +301,7 @@ public sealed partial class DesktopWindow : IDisposable
         bool blocked = _stepper.GameBlocked;
         if (scene is not null)
         {
-            var cover = _ui.Place(scene, width, height);
-            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height), cover);
+            _renderer.Draw(scene, _contents, width, height, _engine.Graphics.Quality, clearWindow: !UiRenderer.CoversScreen(scene, width, height));
             if (!_shadingReported && _renderer.ShadingMade) ReportShading();
             _ui.Draw(scene, width, height);
             _phases?.Mark(PhaseClock.Ui);

@@ -23,7 +23,6 @@ public static unsafe class GlNative
     private const int DepthAttachment = 0x8D00, DepthStencilAttachment = 0x821A;
     private const uint ColourBit = 0x4000, DepthBit = 0x100;
     private const int Nearest = 0x2600;
-    private const int ScissorTest = 0x0C11;
     private const int BorderColour = 0x1004;
     private const int DepthComponent = 0x1902, UnsignedShort = 0x1403;
     private const int Renderer = 0x1F01;
@@ -34,11 +33,6 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, int, float*, void> TexParameterfv = (delegate* unmanaged<int, int, float*, void>)Export("glTexParameterfv");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
-    private static readonly delegate* unmanaged<double, void> ClearDepthGl = (delegate* unmanaged<double, void>)Export("glClearDepth");
-    private static readonly delegate* unmanaged<uint, void> ClearGl = (delegate* unmanaged<uint, void>)Export("glClear");
-    private static readonly delegate* unmanaged<int, int, int, int, void> ScissorGl = (delegate* unmanaged<int, int, int, int, void>)Export("glScissor");
-    private static readonly delegate* unmanaged<int, void> EnableGl = (delegate* unmanaged<int, void>)Export("glEnable");
-    private static readonly delegate* unmanaged<int, void> DisableGl = (delegate* unmanaged<int, void>)Export("glDisable");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<void> FlushAll = (delegate* unmanaged<void>)Export("glFlush");
@@ -87,18 +81,6 @@ public static unsafe class GlNative
     }
 
     /// <summary>The depth test's comparison (<see cref="Less"/> or <see cref="LessOrEqual"/>, raylib's own).</summary>
-    /// <summary>Sets the depth of the pixels in a rectangle of the window (from its lower left corner) to <paramref name="depth"/>.</summary>
-    public static void ClearDepthIn(int x, int y, int width, int height, double depth)
-    {
-        if (ClearGl == null || ClearDepthGl == null || ScissorGl == null || EnableGl == null || DisableGl == null) return;
-        EnableGl(ScissorTest);
-        ScissorGl(x, y, width, height);
-        ClearDepthGl(depth);
-        ClearGl(DepthBit);
-        ClearDepthGl(1.0);
-        DisableGl(ScissorTest);
-    }
-
     public static void DepthFunction(int function)
     {
         if (DepthFunc != null) DepthFunc(function);

@@ -57,7 +57,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private long _shadowDrawnAt = -1;
     private long _splitAt = -1;
     private RColor? _windowToClear;
-    private OpaqueCover? _cover;
     private bool _prepared;
 
     private readonly bool _software;
@@ -125,16 +124,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// Draws the 3D part of the frame into the current target (the window), clearing it first to
     /// the scene's background when <paramref name="clearWindow"/> and the view does not cover it
     /// with a copied picture (kept, or smoothed) anyway. Takes the contents first, unless
-    /// <see cref="Prepare"/> took them for this frame. A view drawn straight into the window is
-    /// left unshaded under <paramref name="cover"/>, what the UI will paint over in opaque colour.
+    /// <see cref="Prepare"/> took them for this frame.
     /// </summary>
-    public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level, bool clearWindow = true, OpaqueCover? cover = null)
+    public void Draw(Scene scene, SceneContents contents, int width, int height, QualityLevel level, bool clearWindow = true)
     {
         Apply(level);
         _frame++;
         Stats.Clear();
         _windowToClear = clearWindow ? ToRaylib(scene.Background) : null;
-        _cover = cover;
         var main = contents.MainCamera();
         contents.PictureInPicture(_pip);
         if (main is null && _pip.Count == 0)
@@ -217,7 +214,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         else if (!TryKeptScenery(scene, main, width, height, background))
         {
             ClearWindow();
-            _cover?.WriteDepth(height);
             // With no shadow map drawn before it, nothing of the frame is with the driver yet.
             if (_shadowDrawnAt != _frame) _handOver.Begin();
             DrawView(scene, main, width, height);

@@ -34,7 +34,6 @@ public sealed class UiRenderer : IDisposable
     private Rectangle[] _drawn = new Rectangle[64];
     private readonly List<Rectangle> _holes = new(32);
     private readonly List<int> _holeOwners = new(32);
-    private readonly OpaqueCover _cover = new();
     private int _firstHoleAfter;
     private float _scale;
 
@@ -87,45 +86,12 @@ public sealed class UiRenderer : IDisposable
         return false;
     }
 
-    /// <summary>
-    /// Places the UI as <see cref="Draw"/> will draw it at this size and returns what of the window it
-    /// will paint in opaque colour: the solid middles of the opaque panels, and large rectangles inside
-    /// the opaque polygons (the minimap's ground).
-    /// </summary>
-    public OpaqueCover Place(Scene scene, int width, int height)
-    {
-        var elements = Layout(scene, width, height, out _);
-        _cover.Clear();
-        foreach (var hole in _holes) _cover.Add(hole);
-        Span<Vector2> corners = stackalloc Vector2[UiPolygon.Capacity];
-        for (int i = 0; i < elements.Count; i++)
-        {
-            if (elements[i].Polygon is not { Enabled: true, Count: >= 3 } polygon || polygon.Color.A < 1f) continue;
-            for (int k = 0; k < polygon.Count; k++) corners[k] = At(polygon.Points[k], _drawn[i]);
-            _cover.AddInside(corners[..polygon.Count]);
-        }
-        return _cover;
-    }
-
     public void Draw(Scene scene, int width, int height)
-    {
-        var elements = Layout(scene, width, height, out var rects);
-        _firstHoleAfter = 0;
-        _atlas.Fit(width, height);
-        // Texel by texel unless a backdrop drawn larger asks for smoothing (the batch is handed over later).
-        _atlas.Sample(smooth: false);
-        ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
-        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], i, Covered(elements, rects, i));
-        ShapeTexture.Reset();
-    }
-
-    /// <summary>Places the scene's UI elements at this size, maps them as they are drawn, and finds the holes.</summary>
-    private IReadOnlyList<UiElement> Layout(Scene scene, int width, int height, out ReadOnlySpan<ScreenRect> rects)
     {
         _scale = UiLayout.ScaleFor(width, height);
         var ui = scene.Engine.Ui.Elements;
         var elements = ui.Of(scene);
-        rects = ui.Place(scene, new Vector2(width, height));
+        var rects = ui.Place(scene, new Vector2(width, height));
         if (_mappings.Length < elements.Count)
         {
             _mappings = new SubtreeMapping[elements.Count * 2];
@@ -134,7 +100,13 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < elements.Count; i++)
             _mappings[i] = Map(elements[i], rects[i], elements[i].Parent < 0 ? SubtreeMapping.Screen : _mappings[elements[i].Parent], out _drawn[i]);
         FindHoles(elements, rects);
-        return elements;
+        _firstHoleAfter = 0;
+        _atlas.Fit(width, height);
+        // Texel by texel unless a backdrop drawn larger asks for smoothing (the batch is handed over later).
+        _atlas.Sample(smooth: false);
+        ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
+        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], i, Covered(elements, rects, i));
+        ShapeTexture.Reset();
     }
 
     /// <summary>
