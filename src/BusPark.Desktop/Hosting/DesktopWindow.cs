@@ -61,7 +61,7 @@ public sealed partial class DesktopWindow : IDisposable
         _renderer = new SceneRenderer(engine.Graphics.Quality, GlNative.RendererName() is { } name && QualityChoice.IsSoftware(name));
         if (options.MeasurePhases) _renderer.Phases = _phases = new PhaseClock();
         start.Mark("renderer (shaders, textures, meshes)");
-        _ui = new UiRenderer(_renderer.Textures);
+        _ui = new UiRenderer(_renderer.Textures, _renderer.Software);
         _adOverlay = new AdOverlayRenderer(_ui.Fonts);
         start.Mark("font and UI");
         var (glRenderer, glVersion) = GlInfo.Read();

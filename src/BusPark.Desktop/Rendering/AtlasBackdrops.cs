@@ -129,7 +129,7 @@ public sealed class AtlasBackdrops
         DrawTexturePro(texture, new Rectangle(-step, -step, texture.Width + 2 * step, texture.Height + 2 * step),
             new Rectangle(place.X, _atlas.Top(place), place.Width, place.Height), Vector2.Zero, 0f, Color.White);
         UiAtlas.EndArea();
-        UiAtlas.EndDrawing();
+        _atlas.EndDrawing(place);
         _copies[(texture.Id, level)] = (place, _atlas.Generation);
         return true;
     }

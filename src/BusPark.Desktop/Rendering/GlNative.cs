@@ -26,6 +26,7 @@ public static unsafe class GlNative
     private const int BorderColour = 0x1004;
     private const int DepthComponent = 0x1902, UnsignedShort = 0x1403;
     private const int Renderer = 0x1F01;
+    private const int MajorVersion = 0x821B, MinorVersion = 0x821C;
     private const int Vendor = 0x1F00;
 
     private static readonly IntPtr Library = Load();
@@ -33,6 +34,9 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, int, float*, void> TexParameterfv = (delegate* unmanaged<int, int, float*, void>)Export("glTexParameterfv");
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void> CopyImageSubData =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)Export("glCopyImageSubData");
+    private static readonly delegate* unmanaged<int, int*, void> GetIntegerv = (delegate* unmanaged<int, int*, void>)Export("glGetIntegerv");
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<void> FinishAll = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<void> FlushAll = (delegate* unmanaged<void>)Export("glFlush");
@@ -81,6 +85,22 @@ public static unsafe class GlNative
     }
 
     /// <summary>The depth test's comparison (<see cref="Less"/> or <see cref="LessOrEqual"/>, raylib's own).</summary>
+    /// <summary>Whether the context copies texels between textures (OpenGL 4.3's image copy).</summary>
+    public static bool CanCopyTexels()
+    {
+        if (GetIntegerv == null || CopyImageSubData == null) return false;
+        int major = 0, minor = 0;
+        GetIntegerv(MajorVersion, &major);
+        GetIntegerv(MinorVersion, &minor);
+        return major > 4 || (major == 4 && minor >= 3);
+    }
+
+    /// <summary>Copies a rectangle of texels (in rows as stored) from one 2D texture to the same place in another of the same format.</summary>
+    public static void CopyTexels(uint from, uint to, int x, int y, int width, int height)
+    {
+        if (CopyImageSubData != null) CopyImageSubData(from, Texture2D, 0, x, y, 0, to, Texture2D, 0, x, y, 0, width, height, 1);
+    }
+
     public static void DepthFunction(int function)
     {
         if (DepthFunc != null) DepthFunc(function);

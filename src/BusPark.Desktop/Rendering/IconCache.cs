@@ -86,7 +86,7 @@ public sealed class IconCache
         IconPainter.Draw(key.Icon, new Rectangle(r.X + shift.X, r.Y + shift.Y, r.Width, r.Height), color, key.Angle);
         EndBlendMode();
         UiAtlas.EndArea();
-        UiAtlas.EndDrawing();
+        _atlas.EndDrawing(entry.Place);
         ShapeTexture.Use(_atlas.Texture, UiAtlas.White);
         return true;
     }

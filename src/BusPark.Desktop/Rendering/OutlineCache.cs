@@ -110,7 +110,7 @@ public sealed class OutlineCache
         entry.OutlineRows = Span(pad + offset * 0.5f + inkTop - offset - 1f, pad + offset * 0.5f + inkBottom + offset + 1f, entry.Height);
         EndBlendMode();
         UiAtlas.EndArea();
-        UiAtlas.EndDrawing();
+        _atlas.EndDrawing(entry.Place);
     }
 
     private static (int Top, int Bottom) Span(float top, float bottom, int height)

@@ -25,7 +25,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures = new();
     private readonly SceneryBatcher _batcher;
     private readonly PieceGroups _pieces;
-    private readonly PipViews _pipViews = new();
+    private readonly PipViews _pipViews;
     private readonly KeptView _kept = new();
     private readonly KeptScenery _scenery = new();
     private CameraPose _lastPose;
@@ -69,6 +69,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(QualityLevel level, bool softwareRenderer = false)
     {
         _software = softwareRenderer;
+        _pipViews = new PipViews(sampleCopies: softwareRenderer);
         _batcher = new SceneryBatcher(_meshes);
         _pieces = new PieceGroups(_meshes);
         Apply(level);
@@ -329,13 +330,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             ClearBackground(ToRaylib(scene.Background));
             DrawView(scene, camera, w, h);
             EndTextureMode();
+            pip.Drawn();
             pip.Schedule.Drawn(frozen, content);
             Stats.CountPip();
         }
 
         var frame = new Rectangle(dest.X - 4, dest.Y - 4, dest.Width + 8, dest.Height + 8);
         DrawRectangleRounded(frame, 0.06f, 6, new RColor(15, 18, 26, 230));
-        DrawTexturePro(pip.Target.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
+        DrawTexturePro(pip.Shown, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RColor.White);
         if (camera.ShowGuideLines) GuideLines.Draw(dest);
     }
 

@@ -17,14 +17,24 @@ namespace BusPark.Desktop.Rendering;
 /// as tall as it is wide (a screen's lines, icons and backdrops at 1280 x 720 take less than half of
 /// that) and has no depth buffer, which nothing drawn into it needs.
 /// Places are in the texture's rows as stored (row 0 first), as a source rectangle reads them.
+/// On a software renderer the UI draws from a <see cref="SampleCopy"/> of it, brought up to date
+/// where the atlas is drawn into.
 /// </summary>
 public sealed class UiAtlas : IDisposable
 {
     private const int WhiteSide = 8, Gap = 1, Smallest = 1024;
 
+    private readonly bool _sampleCopy;
     private RenderTexture2D _target;
+    private SampleCopy? _copy;
     private int _shelfY, _shelfHeight, _cursorX;
     private bool _smooth;
+
+    /// <param name="sampleCopy">Draw from a <see cref="SampleCopy"/>, where the driver can copy texels.</param>
+    public UiAtlas(bool sampleCopy = false)
+    {
+        _sampleCopy = sampleCopy;
+    }
 
     /// <summary>The texture's width in texels (0 before the first <see cref="Fit"/>).</summary>
     public int Width { get; private set; }
@@ -35,7 +45,8 @@ public sealed class UiAtlas : IDisposable
     /// <summary>Counts the times the atlas has been emptied; a place taken under another count is gone.</summary>
     public int Generation { get; private set; }
 
-    public Texture2D Texture => _target.Texture;
+    /// <summary>What the UI draws from: the copy, if there is one, else the atlas itself.</summary>
+    public Texture2D Texture => _copy?.Texture ?? _target.Texture;
 
     /// <summary>Texels inside the white block, away from its edge (raylib's shapes spread their texture coordinates over it).</summary>
     public static Rectangle White => new(2, 2, WhiteSide - 4, WhiteSide - 4);
@@ -62,8 +73,9 @@ public sealed class UiAtlas : IDisposable
 
     private void Make(int width, int height)
     {
-        if (_target.Id != 0) UnloadRenderTexture(_target);
+        Unload();
         _target = ColourTarget.Make(width, height);
+        if (_sampleCopy) _copy = SampleCopy.Make(width, height);
         Filter(smooth: true);
         Width = width;
         Height = height;
@@ -83,7 +95,7 @@ public sealed class UiAtlas : IDisposable
     private void Filter(bool smooth)
     {
         _smooth = smooth;
-        SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        SetTextureFilter(Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     /// <summary>A place of <paramref name="width"/> by <paramref name="height"/> texels; false when the atlas is full.</summary>
@@ -114,7 +126,7 @@ public sealed class UiAtlas : IDisposable
         BeginArea(new Rectangle(0, 0, WhiteSide, WhiteSide));
         ClearBackground(RColor.White);
         EndArea();
-        EndTextureMode();
+        EndDrawing(new Rectangle(0, 0, Width, Height));
         _shelfY = 0;
         _cursorX = WhiteSide + Gap;
         _shelfHeight = WhiteSide;
@@ -128,15 +140,27 @@ public sealed class UiAtlas : IDisposable
     /// <summary>Begins drawing into the atlas.</summary>
     public void BeginDrawing() => BeginTextureMode(_target);
 
-    public static void EndDrawing() => EndTextureMode();
+    /// <summary>Ends drawing into the atlas, and brings the copy the UI draws from up to date in <paramref name="drawn"/> (a place, in rows as stored).</summary>
+    public void EndDrawing(Rectangle drawn)
+    {
+        EndTextureMode();
+        _copy?.Update(_target.Texture, drawn);
+    }
 
     /// <summary>Where, in drawing coordinates (y down), the top of <paramref name="place"/> lies: the rows as stored run bottom-up.</summary>
     public float Top(Rectangle place) => Height - place.Y - place.Height;
 
-    public void Dispose()
+    private void Unload()
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
+        _copy?.Dispose();
         _target = default;
+        _copy = null;
+    }
+
+    public void Dispose()
+    {
+        Unload();
         Width = Height = 0;
     }
 }

@@ -26,7 +26,7 @@ public sealed class UiRenderer : IDisposable
     private const float MutedText = 0.6f;
 
     private readonly TextureLibrary _textures;
-    private readonly UiAtlas _atlas = new();
+    private readonly UiAtlas _atlas;
     private readonly OutlineCache _outlines;
     private readonly AtlasBackdrops _backdrops;
     private readonly IconCache _icons;
@@ -37,9 +37,11 @@ public sealed class UiRenderer : IDisposable
     private int _firstHoleAfter;
     private float _scale;
 
-    public UiRenderer(TextureLibrary textures)
+    /// <param name="softwareRenderer">The driver draws on the processor: the UI then draws from a copy of its atlas (see <see cref="UiAtlas"/>).</param>
+    public UiRenderer(TextureLibrary textures, bool softwareRenderer = false)
     {
         _textures = textures;
+        _atlas = new UiAtlas(sampleCopy: softwareRenderer);
         _outlines = new OutlineCache(_atlas);
         _backdrops = new AtlasBackdrops(_atlas, textures);
         _icons = new IconCache(_atlas);
