@@ -165,11 +165,7 @@ public sealed unsafe partial class SceneRenderer
         shader?.SetMaterial(texTransform, unlit, texture.Id != 0);
         _drawer.Draw(mesh, transform, texture.Id != 0 ? texture.Id : _white, ToRaylib(color));
         Stats.Count(depthOnly, mesh.TriangleCount);
-        if (!depthOnly && _handOver.Queued(mesh.TriangleCount))
-        {
-            GlNative.Flush();
-            _splitAt = _frame;
-        }
+        if (!depthOnly && _handOver.Queued(mesh.TriangleCount)) GlNative.Flush();
     }
 
     private static readonly Vector3 UnitHalf = new(0.5f); // the unit shapes lie within the cube of side 1 about their origin

@@ -55,7 +55,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 _stillToLight;
     private long _frame;
     private long _shadowDrawnAt = -1;
-    private long _splitAt = -1;
     private RColor? _windowToClear;
     private bool _prepared;
 
@@ -164,13 +163,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         ClearWindow();
         for (int i = 0; i < _pip.Count; i++) DrawPictureInPicture(scene, _pip[i], i, width, height, frozen);
-        // A view handed over in parts hands over the rest too before the UI is prepared, so the
-        // threads draw it meanwhile (a view kept and copied is better left whole with what moves and the UI).
-        if (_splitAt == _frame)
-        {
-            Rlgl.DrawRenderBatchActive();
-            GlNative.Flush();
-        }
         Phases?.Mark(PhaseClock.Pip);
     }
 
