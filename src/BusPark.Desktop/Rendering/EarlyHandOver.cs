@@ -4,15 +4,15 @@ namespace BusPark.Desktop.Rendering;
 /// Hands the first part of a view to the driver early. A software renderer rasterises only what it
 /// has been handed, one part after another, so a view drawn straight into the window with nothing
 /// handed over before it keeps the rasteriser's threads waiting until all of it is queued. Handed
-/// over once two fifths of the view's triangles (as many as it had the frame before) are queued, the
-/// threads start on the nearest things, which cover the most pixels, while the rest is prepared.
-/// Only once a view: each part costs the rasteriser a round of its own. Two fifths measured fastest
-/// at Low: after a quarter or a third the threads ran out of work before the rest was handed over,
-/// after a half or more they started late.
+/// over once eleven twentieths of the view's triangles (as many as it had the frame before) are
+/// queued, the threads start on the nearest things, which cover the most pixels, while the rest is
+/// prepared; the rest goes with the UI. Only once a view: each part costs the rasteriser a round of
+/// its own. Eleven twentieths measured fastest at Low: after two fifths or a third the threads ran
+/// out of work before the rest was handed over, after two thirds or more they started late.
 /// </summary>
 public sealed class EarlyHandOver
 {
-    public const float Share = 0.4f;
+    public const float Share = 0.55f;
 
     private long _queued, _last, _at = long.MaxValue;
     private bool _counting;

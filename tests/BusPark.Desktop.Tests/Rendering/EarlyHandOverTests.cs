@@ -20,15 +20,15 @@ public class EarlyHandOverTests
     }
 
     [Fact]
-    public void A_view_is_handed_over_once_two_fifths_of_the_last_views_triangles_are_queued()
+    public void A_view_is_handed_over_once_eleven_twentieths_of_the_last_views_triangles_are_queued()
     {
         var handOver = new EarlyHandOver();
         // The first view has no size to go by: it goes to the driver whole, at the end of the frame.
         Assert.Empty(HandedAt(handOver, 1000, 1000, 1000, 1000));
-        // The last view had 4000: handed over at the first draw that brings it to 1600, and once only.
-        Assert.Equal([2000], HandedAt(handOver, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500));
-        // That view had 6000: 2400 now.
-        Assert.Equal([2400], HandedAt(handOver, 400, 400, 400, 400, 400, 400));
+        // The last view had 4000: handed over at the first draw that brings it to 2200, and once only.
+        Assert.Equal([2500], HandedAt(handOver, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500, 500));
+        // That view had 6000: 3300 now.
+        Assert.Equal([3600], HandedAt(handOver, 400, 400, 400, 400, 400, 400, 400, 400, 400, 400));
     }
 
     [Fact]
