@@ -5,7 +5,8 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>
 /// The few OpenGL entry points raylib does not wrap: the renderer's name, texture parameters it
 /// has no switch for (a border colour among them), a 16-bit depth texture, the depth test's
-/// comparison, a depth buffer like the window's and a copy of colour and depth into the window,
+/// comparison, a depth buffer like the window's and a copy of colour and depth into the window, a
+/// copy of texels between textures (and whether the context has it),
 /// handing the queued work over, and finishing it (for measuring). Each one is a no-op when the
 /// system's OpenGL library cannot be found.
 /// </summary>
@@ -84,7 +85,6 @@ public static unsafe class GlNative
         BindTexture(Texture2D, 0);
     }
 
-    /// <summary>The depth test's comparison (<see cref="Less"/> or <see cref="LessOrEqual"/>, raylib's own).</summary>
     /// <summary>Whether the context copies texels between textures (OpenGL 4.3's image copy).</summary>
     public static bool CanCopyTexels()
     {
@@ -101,6 +101,7 @@ public static unsafe class GlNative
         if (CopyImageSubData != null) CopyImageSubData(from, Texture2D, 0, x, y, 0, to, Texture2D, 0, x, y, 0, width, height, 1);
     }
 
+    /// <summary>The depth test's comparison (<see cref="Less"/> or <see cref="LessOrEqual"/>, raylib's own).</summary>
     public static void DepthFunction(int function)
     {
         if (DepthFunc != null) DepthFunc(function);
