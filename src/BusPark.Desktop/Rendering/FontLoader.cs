@@ -9,6 +9,9 @@ namespace BusPark.Desktop.Rendering;
 /// </summary>
 public static class FontLoader
 {
+    /// <summary>Clear texels round each glyph in its atlas, as raylib leaves round its own.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly string[] Preferred =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -92,6 +95,54 @@ public static class FontLoader
     }
 
     /// <summary>The file's extension as raylib reads the font type (".ttf" or ".otf"), zero-terminated.</summary>
+    /// <summary>
+    /// The font in <paramref name="data"/> at <paramref name="pixelSize"/> with only
+    /// <paramref name="codepoints"/>, in an atlas packed here (<see cref="GlyphPacking"/>): raylib
+    /// sizes its own atlas for many glyphs and drops those that do not fit, which a few large ones
+    /// would not. Null when the file's glyphs cannot be read. Unloaded with raylib's <c>UnloadFont</c>.
+    /// </summary>
+    public static unsafe Font? LoadLetters(byte[] data, int pixelSize, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, pixelSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        int count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, places) = GlyphPacking.Pack(sizes, GlyphPadding);
+        // Grey and alpha, as raylib's own atlases: white, with the glyph's coverage as its alpha.
+        var atlas = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha, Data = MemAlloc((uint)(width * height * 2)) };
+        var recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        var pixels = (byte*)atlas.Data;
+        // White and clear between the glyphs too, so a filtered edge blends towards white, not black.
+        new Span<ushort>(pixels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (x, y) = places[i];
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            if (image.Format != PixelFormat.UncompressedGrayscale || image.Data == null) continue;
+            var coverage = (byte*)image.Data;
+            for (int row = 0; row < image.Height; row++)
+                for (int col = 0; col < image.Width; col++)
+                {
+                    pixels[((y + row) * width + x + col) * 2 + 1] = coverage[row * image.Width + col];
+                }
+        }
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            UnloadFontData(glyphs, count);
+            MemFree(recs);
+            return null;
+        }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
     private static unsafe void WriteExtension(string path, sbyte* into)
     {
         string ext = Path.GetExtension(path).ToLowerInvariant() is ".otf" ? ".otf" : ".ttf";

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace BusPark.Desktop.Rendering;
@@ -5,7 +6,8 @@ namespace BusPark.Desktop.Rendering;
 /// <summary>
 /// The UI's font at every size it is drawn: the font file is rasterised at the size asked for,
 /// rounded to a few steps (whole pixels up to 32, then steps of 6 %), each step on first use, so
-/// only the sizes a frame draws are ever made and each is drawn one to one. Without a TrueType font
+/// only the sizes a frame draws are ever made and each is drawn one to one. A large size holds
+/// only the letters asked of it (see <see cref="AllLettersUpTo"/>). Without a TrueType font
 /// raylib's own font is drawn, scaled.
 /// </summary>
 public sealed class FontSource : IDisposable
@@ -13,12 +15,21 @@ public sealed class FontSource : IDisposable
     /// <summary>The largest size rasterised; bigger text is drawn at this size.</summary>
     public const int MaxSize = 360;
 
+    /// <summary>
+    /// Sizes up to this are rasterised with every letter of the font's set at once. A larger one (a
+    /// title's) holds only the letters its texts have asked for, with the digits and the fallback,
+    /// and is rasterised again with the new ones when a text brings more: the whole set at the
+    /// title's size takes some ten milliseconds of the start, its few letters one.
+    /// </summary>
+    public const int AllLettersUpTo = 64;
+
     private const float Step = 1.06f;
     private const int Smallest = 6;
     private const int WholePixelsUpTo = 32;
 
-    private readonly Dictionary<int, FontAtlas> _atlases = [];
+    private readonly Dictionary<int, (FontAtlas Atlas, GlyphSet Letters)> _atlases = [];
     private readonly int[] _codepoints = FontLoader.Codepoints();
+    private readonly HashSet<int> _fontSet;
     private string? _path;
     private byte[]? _data;
 
@@ -30,6 +41,7 @@ public sealed class FontSource : IDisposable
     public FontSource(string? path)
     {
         _path = path;
+        _fontSet = [.. _codepoints];
     }
 
     /// <summary>Which font the UI uses (a file path, or raylib's own font).</summary>
@@ -52,26 +64,43 @@ public sealed class FontSource : IDisposable
 
     private static int StepSize(int steps) => (int)MathF.Round(WholePixelsUpTo * MathF.Pow(Step, steps));
 
-    /// <summary>The font for text of <paramref name="size"/> pixels, rasterised now if it is the first at its size.</summary>
-    public FontAtlas For(float size)
+    /// <summary>The font for any text of <paramref name="size"/> pixels (every letter), rasterised now if it is the first at its size.</summary>
+    public FontAtlas For(float size) => For(size, allLetters: true, default);
+
+    /// <summary>
+    /// The font for drawing <paramref name="text"/> at <paramref name="size"/> pixels, rasterised now
+    /// if it is the first at its size or, at a large size, if the text brings letters it lacks.
+    /// </summary>
+    public FontAtlas For(float size, ReadOnlySpan<char> text) => For(size, allLetters: false, text);
+
+    private FontAtlas For(float size, bool allLetters, ReadOnlySpan<char> text)
     {
         int pixels = SizeFor(size);
-        if (!_atlases.TryGetValue(pixels, out var atlas))
+        allLetters |= pixels <= AllLettersUpTo || _path is null;
+        bool made = _atlases.TryGetValue(pixels, out var held);
+        if (made && (held.Letters.IsAll || (!allLetters && held.Letters.Covers(text)))) return held.Atlas;
+        var letters = allLetters ? GlyphSet.All(_fontSet) : made ? held.Letters.With(text) : GlyphSet.For(_fontSet, text);
+        if (made)
         {
-            atlas = Load(pixels);
-            _atlases[pixels] = atlas;
+            // Quads already queued may still draw from the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            held.Atlas.Dispose();
         }
+        var atlas = Load(pixels, letters);
+        // Without the font file (it could not be read) raylib's own font has every letter it can draw.
+        _atlases[pixels] = (atlas, _path is null ? GlyphSet.All(_fontSet) : letters);
         return atlas;
     }
 
-    private FontAtlas Load(int pixels)
+    private FontAtlas Load(int pixels, GlyphSet letters)
     {
         if (_path is not null)
         {
             try
             {
                 _data ??= File.ReadAllBytes(_path);
-                if (FontLoader.Load(_data, _path, pixels, _codepoints) is { } font) return new FontAtlas(font, pixels, owned: true);
+                var font = letters.IsAll ? FontLoader.Load(_data, _path, pixels, _codepoints) : FontLoader.LoadLetters(_data, pixels, letters.Codepoints(_codepoints));
+                if (font is { } loaded) return new FontAtlas(loaded, pixels, owned: true);
             }
             catch (IOException)
             {
@@ -88,7 +117,7 @@ public sealed class FontSource : IDisposable
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values) atlas.Dispose();
+        foreach (var (atlas, _) in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
     }
 }

@@ -241,7 +241,7 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(s)) return;
         var color = muted ? text.Color.WithAlpha(text.Color.A * MutedText) : StateColor(text.Color, button, textOnly: true);
         if (color.A <= 0f) return;
-        var font = Fonts.For(text.FontSize * _scale * k);
+        var font = Fonts.For(text.FontSize * _scale * k, s);
         float size = font.Size;
         float lineHeight = size * 1.15f;
         int lines = 1;
