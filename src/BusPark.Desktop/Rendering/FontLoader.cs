@@ -94,7 +94,6 @@ public static class FontLoader
         return font;
     }
 
-    /// <summary>The file's extension as raylib reads the font type (".ttf" or ".otf"), zero-terminated.</summary>
     /// <summary>
     /// The font in <paramref name="data"/> at <paramref name="pixelSize"/> with only
     /// <paramref name="codepoints"/>, in an atlas packed here (<see cref="GlyphPacking"/>): raylib
@@ -127,9 +126,7 @@ public static class FontLoader
             var coverage = (byte*)image.Data;
             for (int row = 0; row < image.Height; row++)
                 for (int col = 0; col < image.Width; col++)
-                {
                     pixels[((y + row) * width + x + col) * 2 + 1] = coverage[row * image.Width + col];
-                }
         }
         var texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
@@ -143,6 +140,7 @@ public static class FontLoader
         return new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
+    /// <summary>The file's extension as raylib reads the font type (".ttf" or ".otf"), zero-terminated.</summary>
     private static unsafe void WriteExtension(string path, sbyte* into)
     {
         string ext = Path.GetExtension(path).ToLowerInvariant() is ".otf" ? ".otf" : ".ttf";

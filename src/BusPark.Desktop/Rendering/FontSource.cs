@@ -30,6 +30,7 @@ public sealed class FontSource : IDisposable
     private readonly Dictionary<int, (FontAtlas Atlas, GlyphSet Letters)> _atlases = [];
     private readonly int[] _codepoints = FontLoader.Codepoints();
     private readonly HashSet<int> _fontSet;
+    private readonly GlyphSet _allLetters;
     private string? _path;
     private byte[]? _data;
 
@@ -42,6 +43,7 @@ public sealed class FontSource : IDisposable
     {
         _path = path;
         _fontSet = [.. _codepoints];
+        _allLetters = GlyphSet.All(_fontSet);
     }
 
     /// <summary>Which font the UI uses (a file path, or raylib's own font).</summary>
@@ -79,7 +81,7 @@ public sealed class FontSource : IDisposable
         allLetters |= pixels <= AllLettersUpTo || _path is null;
         bool made = _atlases.TryGetValue(pixels, out var held);
         if (made && (held.Letters.IsAll || (!allLetters && held.Letters.Covers(text)))) return held.Atlas;
-        var letters = allLetters ? GlyphSet.All(_fontSet) : made ? held.Letters.With(text) : GlyphSet.For(_fontSet, text);
+        var letters = allLetters ? _allLetters : made ? held.Letters.With(text) : GlyphSet.For(_fontSet, text);
         if (made)
         {
             // Quads already queued may still draw from the old atlas.
@@ -88,7 +90,7 @@ public sealed class FontSource : IDisposable
         }
         var atlas = Load(pixels, letters);
         // Without the font file (it could not be read) raylib's own font has every letter it can draw.
-        _atlases[pixels] = (atlas, _path is null ? GlyphSet.All(_fontSet) : letters);
+        _atlases[pixels] = (atlas, _path is null ? _allLetters : letters);
         return atlas;
     }
 
